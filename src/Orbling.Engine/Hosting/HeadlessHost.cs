@@ -1,0 +1,91 @@
+using System.Numerics;
+using Orbling.Engine.Input;
+using Orbling.Engine.Platform;
+
+namespace Orbling.Engine.Hosting;
+
+/// <summary>
+/// A host without window or sound device: its clock advances a fixed step per frame and its input is scripted.
+/// Tests drive it frame by frame.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public const float DefaultFrameDelta = 1f / 60f;
+
+    private readonly Queue<Action<InputState>> _scripted = new();
+    private readonly List<string> _openedUrls = new();
+
+    public HeadlessHost(HostOptions? options = null, float frameDelta = DefaultFrameDelta)
+        : base(options ?? new HostOptions(), headless: true)
+    {
+        FrameDelta = frameDelta;
+        Application.UrlOpener = _openedUrls.Add;
+    }
+
+    /// <summary>Real seconds each frame lasts.</summary>
+    public float FrameDelta { get; set; }
+
+    /// <summary>Addresses the app asked the system to open.</summary>
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !HasQuit; i++)
+            RunFrame(FrameDelta);
+    }
+
+    /// <summary>Runs frames until at least the given real time has passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameDelta - 1e-4f);
+        Step(Math.Max(1, frames));
+    }
+
+    /// <summary>Runs frames until a condition holds; false when it still fails after the frame limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames && !HasQuit; i++)
+        {
+            if (condition())
+                return true;
+            RunFrame(FrameDelta);
+        }
+        return condition();
+    }
+
+    /// <summary>Queues an input change for the next frame that has none queued yet.</summary>
+    public void Script(Action<InputState> change) => _scripted.Enqueue(change);
+
+    public void KeyDown(KeyCode key) => Script(s => s.KeyDown(key));
+
+    public void KeyUp(KeyCode key) => Script(s => s.KeyUp(key));
+
+    /// <summary>Presses a key in the next frame and releases it in the frame after.</summary>
+    public void PressKey(KeyCode key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    public void PointerDown(Vector2 position) => Script(s => { s.MovePointer(position); s.KeyDown(KeyCode.Mouse0); });
+
+    public void PointerMove(Vector2 position) => Script(s => s.MovePointer(position));
+
+    public void PointerUp(Vector2 position) => Script(s => { s.MovePointer(position); s.KeyUp(KeyCode.Mouse0); });
+
+    /// <summary>Presses and releases the pointer at one place over two frames.</summary>
+    public void Click(Vector2 position)
+    {
+        PointerDown(position);
+        PointerUp(position);
+    }
+
+    /// <summary>Sets the screen size that layout and input see.</summary>
+    public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
+
+    protected override void ReadInput(InputState state)
+    {
+        if (_scripted.Count > 0)
+            _scripted.Dequeue()(state);
+    }
+}
