@@ -1,1 +1,43 @@
-namespace Orbling.SampleServer; public static class Program { public static int Main(string[] args) => 0; }
+namespace Orbling.SampleServer;
+
+/// <summary>Runs the sample server from the command line until Ctrl+C.</summary>
+public static class Program
+{
+    private const int UsageExitCode = 2;
+    private const int StartFailedExitCode = 1;
+
+    public static async Task<int> Main(string[] args)
+    {
+        var commandLine = ServerCommandLine.Parse(args);
+        if (commandLine.ShowHelp)
+        {
+            Console.WriteLine(ServerCommandLine.Usage);
+            return 0;
+        }
+        if (commandLine.Options == null)
+        {
+            Console.Error.WriteLine(commandLine.Error);
+            Console.Error.WriteLine(ServerCommandLine.Usage);
+            return UsageExitCode;
+        }
+
+        SampleServerHost host;
+        try
+        {
+            host = await SampleServerHost.StartAsync(commandLine.Options);
+        }
+        catch (Exception e) when (e is DirectoryNotFoundException or IOException)
+        {
+            Console.Error.WriteLine($"Could not start the sample server: {e.Message}");
+            return StartFailedExitCode;
+        }
+
+        await using (host)
+        {
+            var content = commandLine.Options.ContentRoot ?? "none";
+            Console.WriteLine($"Sample server listening on {host.Url} (content: {content})");
+            await host.WaitForShutdownAsync();
+        }
+        return 0;
+    }
+}
