@@ -23,6 +23,7 @@ public abstract class GameHost : IDisposable
         Resources.Reset(options.ResourcesFolder);
         Input.Input.State = new InputState();
         Loop = new FrameLoop();
+        Loop.AddSystem(new Animation.AnimationSystem());
         string data = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "orbling-" + Guid.NewGuid().ToString("N"));
         OwnsDataFolder = options.DataFolder is null;
         Application.Reset(Loop, Path.GetFullPath(data));
