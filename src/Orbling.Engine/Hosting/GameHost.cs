@@ -19,6 +19,7 @@ public abstract class GameHost : IDisposable
     {
         World.Reset();
         Time.Reset();
+        MainThread.Reset();
         Toast.Reset();
         Resources.Reset(options.ResourcesFolder);
         Input.Input.State = new InputState();

@@ -53,6 +53,25 @@ public sealed class HeadlessHost : GameHost
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames, pausing a millisecond between them, until a condition holds or real time runs out; for work
+    /// that completes on other threads (requests, downloads).
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!HasQuit)
+        {
+            if (condition())
+                return true;
+            if (clock.Elapsed > timeout)
+                return false;
+            RunFrame(FrameDelta);
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     /// <summary>Queues an input change for the next frame that has none queued yet.</summary>
     public void Script(Action<InputState> change) => _scripted.Enqueue(change);
 

@@ -49,6 +49,7 @@ public sealed class FrameLoop
         Time.UnscaledTime += unscaledDelta;
         float scaled = MathF.Min(unscaledDelta, Time.MaximumDeltaTime) * Time.TimeScale;
 
+        MainThread.Drain();
         RunFixedSteps(scaled);
 
         Time.DeltaTime = scaled;
