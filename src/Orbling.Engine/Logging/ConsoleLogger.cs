@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orbling.Engine.Objects;
 
 namespace Orbling.Engine.Logging;
 
@@ -28,7 +29,7 @@ public sealed class ConsoleLogger : ILogger
 
     public void Log(LogType logType, object? message) => Log(logType, message, null);
 
-    public void Log(LogType logType, object? message, object? context) => LogFormat(logType, context, "{0}", message);
+    public void Log(LogType logType, object? message, EngineObject? context) => LogFormat(logType, context, "{0}", message);
 
     public void Log(object? message) => Log(LogType.Log, message);
 
@@ -38,15 +39,15 @@ public sealed class ConsoleLogger : ILogger
 
     public void LogException(Exception exception) => LogException(exception, null);
 
-    public void LogException(Exception exception, object? context)
+    public void LogException(Exception exception, EngineObject? context)
     {
         if (LogEnabled)
             LogHandler?.LogException(exception, context);
     }
 
-    public void LogFormat(LogType logType, string format, params object?[] args) => LogFormat(logType, (object?)null, format, args);
+    public void LogFormat(LogType logType, string format, params object?[] args) => LogFormat(logType, (EngineObject?)null, format, args);
 
-    public void LogFormat(LogType logType, object? context, string format, params object?[] args)
+    public void LogFormat(LogType logType, EngineObject? context, string format, params object?[] args)
     {
         if (IsLogTypeAllowed(logType))
             LogHandler?.LogFormat(logType, context, format, args);
@@ -56,7 +57,7 @@ public sealed class ConsoleLogger : ILogger
     {
         public static readonly EngineLogHandler Shared = new();
 
-        public void LogFormat(LogType logType, object? context, string format, params object?[] args)
+        public void LogFormat(LogType logType, EngineObject? context, string format, params object?[] args)
         {
             string text = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
             switch (logType)
@@ -75,6 +76,6 @@ public sealed class ConsoleLogger : ILogger
             }
         }
 
-        public void LogException(Exception exception, object? context) => Logging.Log.Exception(exception);
+        public void LogException(Exception exception, EngineObject? context) => Logging.Log.Exception(exception);
     }
 }

@@ -1,3 +1,5 @@
+using Orbling.Engine.Objects;
+
 namespace Orbling.Engine.Logging;
 
 /// <summary>A logger with a type filter and an on/off switch that hands what passes to its <see cref="LogHandler"/>.</summary>
@@ -15,7 +17,7 @@ public interface ILogger : ILogHandler
 
     void Log(LogType logType, object? message);
 
-    void Log(LogType logType, object? message, object? context);
+    void Log(LogType logType, object? message, EngineObject? context);
 
     void Log(object? message);
 

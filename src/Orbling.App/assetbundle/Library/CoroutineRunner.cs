@@ -1,4 +1,5 @@
 using System.Collections;
+using Orbling.Engine.Routines;
 
 namespace Vantor.Motra.AssetBundle;
 
@@ -6,4 +7,4 @@ namespace Vantor.Motra.AssetBundle;
 /// Starts a routine on the host object the library was given and returns the routine's handle, which a routine can
 /// yield to wait for it to end.
 /// </summary>
-public delegate object CoroutineRunner(IEnumerator routine);
+public delegate Coroutine CoroutineRunner(IEnumerator routine);

@@ -1,4 +1,5 @@
 using Orbling.Engine.Logging;
+using Orbling.Engine.Objects;
 
 namespace Vantor.Motra.AssetBundle;
 
@@ -20,15 +21,15 @@ public static class Logger
 
     public static void Log(LogType logType, object? message) => provider().Log(logType, message);
 
-    public static void Log(LogType logType, object? message, object? context) => provider().Log(logType, message, context);
+    public static void Log(LogType logType, object? message, EngineObject? context) => provider().Log(logType, message, context);
 
     public static void Log(object? message) => provider().Log(message);
 
-    public static void LogException(Exception exception, object? context) => provider().LogException(exception, context);
+    public static void LogException(Exception exception, EngineObject? context) => provider().LogException(exception, context);
 
     public static void LogException(Exception exception) => provider().LogException(exception);
 
-    public static void LogFormat(LogType logType, object? context, string format, params object?[] args) =>
+    public static void LogFormat(LogType logType, EngineObject? context, string format, params object?[] args) =>
         provider().LogFormat(logType, context, format, args);
 
     public static void LogFormat(LogType logType, string format, params object?[] args) =>
@@ -55,7 +56,7 @@ public static class Logger
         {
         }
 
-        public void Log(LogType logType, object? message, object? context)
+        public void Log(LogType logType, object? message, EngineObject? context)
         {
         }
 
@@ -75,7 +76,7 @@ public static class Logger
         {
         }
 
-        public void LogException(Exception exception, object? context)
+        public void LogException(Exception exception, EngineObject? context)
         {
         }
 
@@ -83,7 +84,7 @@ public static class Logger
         {
         }
 
-        public void LogFormat(LogType logType, object? context, string format, params object?[] args)
+        public void LogFormat(LogType logType, EngineObject? context, string format, params object?[] args)
         {
         }
     }

@@ -1,12 +1,15 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Orbling.Engine.Objects;
 
 namespace Vantor.Motra.AssetBundle;
 
 /// <summary>
-/// Record-to-JSON for the library's files: public fields by exact name, unknown members skipped, missing members left
-/// at their defaults. Kept in one place so the engine's record serialiser can take over here alone.
+/// Record-to-JSON for the library's files, with the engine's record rules: a record's members are its stored fields
+/// (public ones and those marked as stored) by exact name, never its properties; unknown members are skipped,
+/// missing ones and JSON nulls leave the field as it is. Kept in one place so the engine's record serialiser can
+/// take over here alone.
 /// </summary>
 internal static class RecordJsonBridge
 {
@@ -21,24 +24,31 @@ internal static class RecordJsonBridge
     private static JsonSerializerOptions CreateOptions(bool indented)
     {
         var resolver = new DefaultJsonTypeInfoResolver();
-        // Records are their fields; their read-only convenience properties are not part of the file.
-        resolver.Modifiers.Add(info =>
-        {
-            if (info.Kind != JsonTypeInfoKind.Object)
-                return;
-            for (int i = info.Properties.Count - 1; i >= 0; i--)
-            {
-                if (info.Properties[i].AttributeProvider is PropertyInfo)
-                    info.Properties.RemoveAt(i);
-            }
-        });
+        resolver.Modifiers.Add(UseStoredFields);
         return new JsonSerializerOptions
         {
-            IncludeFields = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             WriteIndented = indented,
             TypeInfoResolver = resolver,
         };
+    }
+
+    private static void UseStoredFields(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+            return;
+        info.Properties.Clear();
+        foreach (FieldInfo field in SerializedFields.Of(info.Type))
+        {
+            JsonPropertyInfo member = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
+            member.Get = field.GetValue;
+            member.Set = (record, value) =>
+            {
+                if (value is not null)
+                    field.SetValue(record, value);
+            };
+            info.Properties.Add(member);
+        }
     }
 }

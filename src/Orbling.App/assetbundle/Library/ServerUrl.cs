@@ -1,4 +1,5 @@
 using System.Text;
+using Orbling.Engine.Serialization;
 
 namespace Vantor.Motra.AssetBundle;
 
@@ -6,7 +7,8 @@ namespace Vantor.Motra.AssetBundle;
 [Serializable]
 public sealed class ServerUrl : IServerUrl, IEquatable<ServerUrl>
 {
-    public string url;
+    [SerializeField]
+    private string url;
 
     public ServerUrl(string url)
     {

@@ -1,3 +1,5 @@
+using Orbling.Engine.Serialization;
+
 namespace Vantor.Motra.AssetBundle;
 
 /// <summary>
@@ -7,10 +9,13 @@ namespace Vantor.Motra.AssetBundle;
 [Serializable]
 public class AssetPath : IAssetPath
 {
-    // Public so that configuration records store them under these exact names.
-    public string assetBundle = "";
-    public string assetName = "";
+    [SerializeField]
+    private string assetBundle = "";
 
+    [SerializeField]
+    private string assetName = "";
+
+    /// <summary>An empty address, for the record serialisers to fill.</summary>
     public AssetPath()
     {
     }

@@ -1,12 +1,18 @@
+using Orbling.Engine.Serialization;
+
 namespace Vantor.Motra.AssetBundle;
 
 /// <summary>A plain, serialisable scene address, kept exactly as given.</summary>
 [Serializable]
 public class ScenePath : IScenePath
 {
-    public string assetBundle = "";
-    public string sceneName = "";
+    [SerializeField]
+    private string assetBundle = "";
 
+    [SerializeField]
+    private string sceneName = "";
+
+    /// <summary>An empty address, for the record serialisers to fill.</summary>
     public ScenePath()
     {
     }

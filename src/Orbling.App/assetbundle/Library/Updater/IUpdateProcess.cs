@@ -1,3 +1,5 @@
+using Orbling.Engine.Routines;
+
 namespace Vantor.Motra.AssetBundle.Updater;
 
 /// <summary>One running or finished content update: its step, progress, bytes, result and, once done, where the content is.</summary>
@@ -15,7 +17,7 @@ public interface IUpdateProcess
     bool Complete { get; }
 
     /// <summary>The handle of the update routine; wait on it, then read <see cref="Code"/>.</summary>
-    object? Coroutine { get; }
+    Coroutine? Coroutine { get; }
 
     EUpdateStep EUpdateStep { get; }
 

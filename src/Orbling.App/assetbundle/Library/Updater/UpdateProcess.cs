@@ -1,3 +1,5 @@
+using Orbling.Engine.Routines;
+
 namespace Vantor.Motra.AssetBundle.Updater;
 
 /// <summary>The record of one content update, written by its updater's routines and read by whoever follows it.</summary>
@@ -13,7 +15,7 @@ public class UpdateProcess : IUpdateProcess
 
     public bool Complete { get; set; }
 
-    public object? Coroutine { get; set; }
+    public Coroutine? Coroutine { get; set; }
 
     public EUpdateStep EUpdateStep { get; set; } = EUpdateStep.None;
 

@@ -1,11 +1,15 @@
+using Orbling.Engine.Serialization;
+
 namespace Vantor.Motra.AssetBundle;
 
 /// <summary>A stored list of bundle names.</summary>
 [Serializable]
 public class ExistingAssetBundleList
 {
-    public List<string> assetbundles = new();
+    [SerializeField]
+    private List<string> assetbundles = new();
 
+    /// <summary>An empty list, for the record serialisers to fill.</summary>
     public ExistingAssetBundleList()
     {
     }

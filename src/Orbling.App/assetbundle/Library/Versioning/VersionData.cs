@@ -1,3 +1,5 @@
+using Orbling.Engine.Serialization;
+
 namespace Vantor.Motra.AssetBundle;
 
 /// <summary>
@@ -10,12 +12,19 @@ public class VersionData
     /// <summary>File name format of the version data; {0} is the app version.</summary>
     public const string FileBaseName = "version_data_{0}";
 
-    public string gameVersion = "";
-    public string assetbundleVersion = "";
-    public List<AssetBundleFileInfo> filesInfo = new();
+    [SerializeField]
+    private string gameVersion = "";
 
+    [SerializeField]
+    private string assetbundleVersion = "";
+
+    [SerializeField]
+    private List<AssetBundleFileInfo> filesInfo = new();
+
+    [NonSerialized]
     private Dictionary<string, string>? checksumsByAssetBundleName;
 
+    /// <summary>An empty release, for the record serialisers to fill.</summary>
     public VersionData()
     {
     }
@@ -30,7 +39,7 @@ public class VersionData
 
     public string AssetbundleVersion => assetbundleVersion;
 
-    public IReadOnlyList<AssetBundleFileInfo> FilesInfo => filesInfo ?? (IReadOnlyList<AssetBundleFileInfo>)Array.Empty<AssetBundleFileInfo>();
+    public IReadOnlyList<AssetBundleFileInfo> FilesInfo => filesInfo;
 
     public static string GetFileName(string gameVersion) => string.Format(FileBaseName, gameVersion);
 
@@ -44,7 +53,7 @@ public class VersionData
 
     public void Add(string assetBundleName, string checksum, int fileSize)
     {
-        (filesInfo ??= new()).Add(new AssetBundleFileInfo(assetBundleName, checksum, fileSize));
+        filesInfo.Add(new AssetBundleFileInfo(assetBundleName, checksum, fileSize));
         checksumsByAssetBundleName = null;
     }
 
@@ -56,7 +65,7 @@ public class VersionData
             // Built aside so that a duplicate name fails every lookup, not only the first.
             var map = new Dictionary<string, string>();
             foreach (AssetBundleFileInfo info in FilesInfo)
-                map.Add(info.assetBundleName, info.checksum);
+                map.Add(info.AssetBundleName, info.Checksum);
             checksumsByAssetBundleName = map;
         }
         return checksumsByAssetBundleName[assetBundleName];
@@ -69,13 +78,11 @@ public class VersionData
     public string? FindUnsafeFileName()
     {
         if (!CacheFileName.IsSafe(assetbundleVersion))
-            return assetbundleVersion ?? "";
+            return assetbundleVersion;
         foreach (AssetBundleFileInfo info in FilesInfo)
         {
-            if (info is null)
-                return "";
             string name = info.FileName;
-            if (!CacheFileName.IsSafe(info.assetBundleName) || !CacheFileName.IsSafe(name))
+            if (!CacheFileName.IsSafe(info.AssetBundleName) || !CacheFileName.IsSafe(name))
                 return name;
         }
         return null;
