@@ -72,7 +72,7 @@ public partial class DownloadProcess : IDownloadProcess
                 foreach (FileDownloadProcess file in downloadList)
                 {
                     IFileDownloadRequest request = file.MetaData;
-                    size += request.FetchFileSize ? VantorWebClient.FetchContentLength(request.Source) : request.FileSize;
+                    size += request.FetchFileSize ? VantorWebClient.FetchContentLength(request.Source, request.Timeout) : request.FileSize;
                 }
                 downloadSize = size;
                 TotalBytesToReceive = size;

@@ -62,11 +62,17 @@ public sealed class VantorWebClient : IDisposable
         DownloadProgressChanged = null;
     }
 
-    /// <summary>The "Content-Length" of a blocking GET of <paramref name="source"/>, read as a 32-bit count; 0 when absent.</summary>
-    public static ulong FetchContentLength(string source)
+    /// <summary>
+    /// The "Content-Length" of a blocking GET of <paramref name="source"/>, read as a 32-bit count; 0 when absent.
+    /// Only the headers are awaited, within <paramref name="timeout"/> ms when it is above 0.
+    /// </summary>
+    public static ulong FetchContentLength(string source, int timeout)
     {
+        using var limit = new CancellationTokenSource();
+        if (timeout > 0)
+            limit.CancelAfter(timeout);
         using var request = new HttpRequestMessage(HttpMethod.Get, source);
-        using HttpResponseMessage response = SharedClient.Send(request, HttpCompletionOption.ResponseHeadersRead);
+        using HttpResponseMessage response = SharedClient.Send(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
         response.EnsureSuccessStatusCode();
         return checked((uint)(response.Content.Headers.ContentLength ?? 0));
     }
