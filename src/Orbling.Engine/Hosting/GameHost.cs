@@ -92,6 +92,7 @@ public abstract class GameHost : IDisposable
 
     public virtual void Dispose()
     {
+        World.DestroyAll();
         if (Current == this)
             Current = null;
         if (OwnsDataFolder)

@@ -23,6 +23,7 @@ internal static class World
     /// <summary>Forgets everything; hosts call it when they start so each run (and each test) begins empty.</summary>
     public static void Reset()
     {
+        DestroyAll();
         Live.Clear();
         PendingStart.Clear();
         DelayedDestroys.Clear();
@@ -31,6 +32,13 @@ internal static class World
         _suspended = 0;
         SceneManager.Reset();
         CoroutineScheduler.Reset();
+    }
+
+    /// <summary>Destroys every object of every scene at once, persistent ones too (the end of a host's run).</summary>
+    public static void DestroyAll()
+    {
+        foreach (GameObject root in RootObjects().ToList())
+            DestroyNow(root);
     }
 
     /// <summary>Every object in every loaded scene, roots first in scene order, depth first.</summary>
