@@ -13,13 +13,15 @@ public class AnimatorTests : EngineFixture
         public void OnStep(string text) => Received.Add(text);
     }
 
-    private readonly GameObject _go = new("view");
-    private readonly GameObject _child = new("Panel");
+    private readonly GameObject _go;
+    private readonly GameObject _child;
     private readonly Animator _animator;
     private readonly EventSink _sink;
 
     public AnimatorTests()
     {
+        _go = new GameObject("view");
+        _child = new GameObject("Panel");
         _child.Transform.SetParent(_go.Transform);
         _sink = _go.AddComponent<EventSink>();
         var intro = ScriptableObject.CreateInstance<AnimationClip>();
