@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Orbling.Engine.Hosting;
+using Orbling.Engine.Logging;
+using Orbling.Engine.Loop;
+using Orbling.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Orbling.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable portrait window drawn with Raylib, its real clock, keyboard and mouse, the
+/// system clipboard and browser, and the audio device when there is one. The frame loop is the headless host's.
+/// </summary>
+public sealed partial class RaylibHost : GameHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string DefaultTitle = "Orbling";
+
+    /// <summary>Frames per second while the app asks for none (<see cref="Application.TargetFrameRate"/> is -1).</summary>
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>Order of the drawing system in the render stage; render-stage systems with a lower order run first.</summary>
+    public const int DrawOrder = 1000;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Func<string> _previousClipboardGetter;
+    private readonly Action<string> _previousClipboardSetter;
+    private double _lastFrameStart = -1;
+    private int _appliedFrameRate;
+    private bool _windowOpen;
+
+    /// <summary>Opens the window and the audio device; throws when no window can be opened (no display).</summary>
+    public RaylibHost(HostOptions options, string title = DefaultTitle)
+        : base(options, headless: false)
+    {
+        _previousClipboardGetter = Clipboard.Getter;
+        _previousClipboardSetter = Clipboard.Setter;
+        _launchScreen = new LaunchScreenPass(title);
+
+        string? problem = DisplayCheck.Problem();
+        if (problem is null)
+        {
+            RaylibLog.Attach();
+            // Resizable, no vsync (the frame rate cap paces us) and no high-DPI scaling.
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(DefaultWidth, DefaultHeight, title);
+            if (!IsWindowReady())
+                problem = "the window system did not start";
+        }
+        if (problem is not null)
+        {
+            base.Dispose();
+            throw new InvalidOperationException("Could not open a window: " + problem);
+        }
+        _windowOpen = true;
+        // Escape is the app's back key, not a way to close the window.
+        SetExitKey(KeyboardKey.Null);
+        ApplyFrameRate();
+        Screen.SetSize(GetRenderWidth(), GetRenderHeight());
+
+        // Raylib's own report of a missing device would repeat the warning below.
+        RaylibLog.WithoutWarnings(InitAudioDevice);
+        AudioAvailable = IsAudioDeviceReady();
+        if (!AudioAvailable)
+            Log.Warning("No audio device: the app runs without sound");
+
+        Time.RealClock = () => _clock.Elapsed.TotalSeconds;
+        Clipboard.Getter = static () => GetClipboardText_() ?? string.Empty;
+        Clipboard.Setter = static text => SetClipboardText(text);
+        Application.UrlOpener = UrlLauncher.Open;
+        Loop.AddSystem(new RenderSystem(this));
+    }
+
+    /// <summary>Whether an audio device opened; without one, sounds are silently skipped.</summary>
+    public bool AudioAvailable { get; }
+
+    /// <summary>A PNG file to write the last frame to when the app quits; none for no screenshot.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Runs one frame that lasts as long as the real time since the previous one.</summary>
+    public void RunFrame()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        float delta = _lastFrameStart < 0 ? 1f / _appliedFrameRate : (float)(now - _lastFrameStart);
+        _lastFrameStart = now;
+        RunFrame(delta);
+    }
+
+    private void ApplyFrameRate()
+    {
+        int rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultFrameRate;
+        if (rate == _appliedFrameRate)
+            return;
+        SetTargetFPS(rate);
+        _appliedFrameRate = rate;
+    }
+
+    protected override void OnQuit()
+    {
+        // Quit was asked for after this frame was drawn (or outside a frame): draw one more so the shot shows it.
+        if (_windowOpen && ScreenshotPath is not null && !_screenshotTaken)
+            DrawFrame(0f);
+        CloseWindowAndAudio();
+    }
+
+    private void CloseWindowAndAudio()
+    {
+        if (!_windowOpen)
+            return;
+        _windowOpen = false;
+        Clipboard.Getter = _previousClipboardGetter;
+        Clipboard.Setter = _previousClipboardSetter;
+        if (AudioAvailable)
+            CloseAudioDevice();
+        CloseWindow();
+    }
+
+    public override void Dispose()
+    {
+        CloseWindowAndAudio();
+        base.Dispose();
+    }
+}
