@@ -15,6 +15,7 @@ internal sealed class RecordJsonHandler<T> : JsonHandler<T>
         if (cursor.Peek() != JsonKind.Object)
             throw cursor.KindError(typeof(T));
         EnsureSlots();
+        string? outerMember = cursor.Member;
         object record = cursor.Overwrite && current is not null ? current : layout.CreateInstance();
         cursor.BeginObject();
         bool first = true;
@@ -34,6 +35,7 @@ internal sealed class RecordJsonHandler<T> : JsonHandler<T>
             object? inPlace = cursor.Overwrite && slot.Handler.ReadsInto ? slot.Member.GetValue(record) : null;
             slot.Member.SetValue(record, slot.Handler.ReadBoxed(cursor, inPlace));
         }
+        cursor.Member = outerMember;
         if (layout.IsCallbackReceiver)
             ((ISerializationCallbackReceiver)record).OnAfterDeserialize();
         return (T)record;

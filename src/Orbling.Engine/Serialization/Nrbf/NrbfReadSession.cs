@@ -56,7 +56,7 @@ internal sealed class NrbfReadSession
                 return MapValue(primitive.Value, target, depth);
             case ClassRecord record when kind == ValueKind.Enum:
                 return MapEnum(record, target);
-            case ClassRecord record when kind is ValueKind.Record or ValueKind.List:
+            case ClassRecord record when kind is ValueKind.Record or ValueKind.List || target == typeof(object):
                 return MapClass(record, target, depth);
             case ArrayRecord array when kind == ValueKind.Array:
                 return MapArray(array, target.GetElementType()!, depth);
@@ -64,6 +64,8 @@ internal sealed class NrbfReadSession
                 throw new SaveFormatException($"The save holds {Describe(record)} where {target} was expected.");
         }
 
+        if (target == typeof(object))
+            return raw;
         if (kind == ValueKind.String)
             return raw as string ?? throw new SaveFormatException($"The save holds {raw.GetType()} where a string was expected.");
         if (kind == ValueKind.Enum)
@@ -157,6 +159,8 @@ internal sealed class NrbfReadSession
             SZArrayRecord<SerializationRecord> records => records.GetArray(),
             SZArrayRecord<object> objects => objects.GetArray(),
             SZArrayRecord<string> strings => strings.GetArray(),
+            // Arrays of arrays are jagged arrays; the decoder gives their elements as array records.
+            _ when elementType.IsArray => (object?[])record.GetArray(elementType.MakeArrayType()),
             _ => PrimitiveElements(record),
         };
         Array result = Array.CreateInstance(elementType, elements.Length);

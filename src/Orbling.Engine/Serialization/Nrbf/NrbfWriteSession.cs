@@ -18,6 +18,7 @@ internal sealed class NrbfWriteSession
     private const int MinorVersion = 0;
     private const int NullRunShortLimit = 256;
     private const byte SingleDimensionArray = 0;
+    private const byte JaggedArray = 1;
 
     private readonly NrbfWriter owner;
     private readonly BinaryWriter writer;
@@ -110,22 +111,23 @@ internal sealed class NrbfWriteSession
             WriteValue(member.Type, MemberValue(value, member));
     }
 
-    private object? MemberValue(object owner, NrbfClassShape.Member member) => member.Part switch
+    private object? MemberValue(object record, NrbfClassShape.Member member) => member.Part switch
     {
-        NrbfClassShape.Part.Field => member.Field!.GetValue(owner),
-        NrbfClassShape.Part.EnumValue => Convert.ChangeType(owner, Enum.GetUnderlyingType(owner.GetType()), CultureInfo.InvariantCulture),
-        NrbfClassShape.Part.ListItems => ListItems((IList)owner, member.Type),
-        NrbfClassShape.Part.ListSize => ((IList)owner).Count,
+        NrbfClassShape.Part.Field => member.Field!.GetValue(record),
+        NrbfClassShape.Part.EnumValue => Convert.ChangeType(record, Enum.GetUnderlyingType(record.GetType()), CultureInfo.InvariantCulture),
+        NrbfClassShape.Part.ListItems => ListItems((IList)record),
+        NrbfClassShape.Part.ListSize => ((IList)record).Count,
         _ => 0,
     };
 
-    private Array ListItems(IList list, NrbfMemberType itemsType)
+    private Array ListItems(IList list)
     {
-        Type element = ValueKinds.ElementType(list.GetType());
-        int capacity = owner.PadListsToCapacity ? Math.Max(list.Count, (int)list.GetType().GetProperty("Capacity")!.GetValue(list)!) : list.Count;
-        Array items = Array.CreateInstance(element, capacity);
+        Type listBase = ValueKinds.ListBase(list.GetType())!;
+        int length = list.Count;
+        if (owner.PadListsToCapacity)
+            length = Math.Max(length, (int)listBase.GetProperty(nameof(List<int>.Capacity))!.GetValue(list)!);
+        Array items = Array.CreateInstance(listBase.GetGenericArguments()[0], length);
         list.CopyTo(items, 0);
-        _ = itemsType;
         return items;
     }
 
@@ -156,7 +158,7 @@ internal sealed class NrbfWriteSession
                 EnsureLibrary();
             writer.Write((byte)SerializationRecordType.BinaryArray);
             writer.Write(id);
-            writer.Write(SingleDimensionArray);
+            writer.Write(elementType.IsArray ? JaggedArray : SingleDimensionArray);
             writer.Write(1);
             writer.Write(array.Length);
             writer.Write((byte)element.Binary);

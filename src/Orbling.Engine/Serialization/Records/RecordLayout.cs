@@ -28,7 +28,6 @@ internal sealed class RecordLayout
         byName = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
         foreach (RecordMember member in Members)
             byName[member.Name] = member;
-        NameLookup = byName.GetAlternateLookup<ReadOnlySpan<char>>();
         ConstructorInfo? constructor = type.IsValueType
             ? null
             : type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
@@ -46,8 +45,6 @@ internal sealed class RecordLayout
     public Type? ListBase { get; }
 
     public bool IsCallbackReceiver { get; }
-
-    public Dictionary<string, RecordMember>.AlternateLookup<ReadOnlySpan<char>> NameLookup { get; }
 
     public static RecordLayout For(Type type) => Cache.GetOrAdd(type, static t => new RecordLayout(t));
 
