@@ -16,24 +16,9 @@ public class ArticleDto
     public string? title;
 }
 
-public class Scalars
+/// <summary>Every scalar kind, plus members the binary format does not take.</summary>
+public class Scalars : PrimitiveRecord
 {
-    public bool flag;
-    public sbyte sb;
-    public byte b;
-    public short s;
-    public ushort us;
-    public int i;
-    public uint ui;
-    public long l;
-    public ulong ul;
-    public float f;
-    public double d;
-    public decimal m;
-    public char c;
-    public string? text;
-    public StepKind step;
-    public VersionKind version;
     public int? maybe;
     public int[]? numbers;
     public ArticleDto? child;

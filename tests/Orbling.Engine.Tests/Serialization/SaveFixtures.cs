@@ -180,6 +180,8 @@ public class PrimitiveRecord
     public decimal m;
     public char c;
     public string? text;
+    public StepKind step;
+    public VersionKind version;
     public string?[]? texts;
     public byte[]? bytes;
     public double[]? doubles;

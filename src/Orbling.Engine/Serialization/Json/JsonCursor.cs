@@ -158,6 +158,14 @@ internal sealed class JsonCursor
         return text.AsSpan(start, position - start);
     }
 
+    /// <summary>The text of a number, or the content of a string, for a target that reads either.</summary>
+    public ReadOnlySpan<char> ReadNumberOrString(Type target) => Peek() switch
+    {
+        JsonKind.Number => ReadNumberSpan(),
+        JsonKind.String => ReadStringSpan(),
+        _ => throw KindError(target),
+    };
+
     /// <summary>Reads true, false or null.</summary>
     public JsonKind ReadLiteral()
     {

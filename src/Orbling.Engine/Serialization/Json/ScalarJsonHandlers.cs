@@ -21,12 +21,7 @@ internal sealed class IntegerJsonHandler<T> : JsonHandler<T>
     public override T Read(JsonCursor cursor, T current)
     {
         int start = cursor.Position;
-        ReadOnlySpan<char> text = cursor.Peek() switch
-        {
-            JsonKind.Number => cursor.ReadNumberSpan(),
-            JsonKind.String => cursor.ReadStringSpan(),
-            _ => throw cursor.KindError(typeof(T)),
-        };
+        ReadOnlySpan<char> text = cursor.ReadNumberOrString(typeof(T));
         if (TryParseExact(text, out T value))
             return value;
         throw cursor.ValueErrorAt(start, $"'{text}' is not a whole number that fits {typeof(T).Name}");
@@ -63,12 +58,7 @@ internal sealed class FloatingJsonHandler<T> : JsonHandler<T>
     public override T Read(JsonCursor cursor, T current)
     {
         int start = cursor.Position;
-        ReadOnlySpan<char> text = cursor.Peek() switch
-        {
-            JsonKind.Number => cursor.ReadNumberSpan(),
-            JsonKind.String => cursor.ReadStringSpan(),
-            _ => throw cursor.KindError(typeof(T)),
-        };
+        ReadOnlySpan<char> text = cursor.ReadNumberOrString(typeof(T));
         if (T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out T? value))
             return value;
         throw cursor.ValueErrorAt(start, $"'{text}' is not a number");
