@@ -1,7 +1,10 @@
 namespace Orbling.Engine.Serialization;
 
-/// <summary>Marks a non-public field as stored: it is written, read and copied like a public field.</summary>
-[AttributeUsage(AttributeTargets.Field)]
+/// <summary>
+/// Makes a non-public instance field a stored member of its record, for the JSON and the binary save format alike.
+/// Public instance fields are stored without it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field, Inherited = false)]
 public sealed class SerializeFieldAttribute : Attribute
 {
 }

@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Orbling.Engine.Serialization;
+
+/// <summary>
+/// The stored members of a record type, base class members first: public instance fields and non-public ones marked
+/// <see cref="SerializeFieldAttribute"/>, without <see cref="NonSerializedAttribute"/>, read-only or unsupported fields.
+/// Built once per type.
+/// </summary>
+internal sealed class RecordLayout
+{
+    private const BindingFlags DeclaredInstanceFields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<Type, RecordLayout> Cache = new();
+
+    private readonly Dictionary<string, RecordMember> byName;
+    private readonly Func<object> create;
+
+    private RecordLayout(Type type)
+    {
+        Type = type;
+        ListBase = ValueKinds.ListBase(type);
+        IsCallbackReceiver = typeof(ISerializationCallbackReceiver).IsAssignableFrom(type);
+        Members = CollectMembers(type);
+        byName = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
+        foreach (RecordMember member in Members)
+            byName[member.Name] = member;
+        ConstructorInfo? constructor = type.IsValueType
+            ? null
+            : type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        // Without a parameterless constructor a record starts from zeroed fields, as the platform's deserialisers do.
+        create = type.IsValueType ? () => Activator.CreateInstance(type)!
+            : constructor is not null ? () => constructor.Invoke(null)
+            : CreateUninitialized;
+    }
+
+    public Type Type { get; }
+
+    public RecordMember[] Members { get; }
+
+    /// <summary>The <see cref="List{T}"/> the record derives from, or null.</summary>
+    public Type? ListBase { get; }
+
+    public bool IsCallbackReceiver { get; }
+
+    public static RecordLayout For(Type type) => Cache.GetOrAdd(type, static t => new RecordLayout(t));
+
+    public RecordMember? Find(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>A new instance through its parameterless constructor, public or not, when it has one.</summary>
+    public object CreateInstance() => create();
+
+    /// <summary>A new instance with every field zero, as the .NET binary formatter makes them (no constructor runs).</summary>
+    public object CreateUninitialized()
+    {
+        object instance = RuntimeHelpers.GetUninitializedObject(Type);
+        if (ListBase is not null)
+            ListBase.GetConstructor(Type.EmptyTypes)!.Invoke(instance, null);
+        return instance;
+    }
+
+    private static RecordMember[] CollectMembers(Type type)
+    {
+        var chain = new List<Type>();
+        for (Type? t = type; t is not null && t != typeof(object) && t.Assembly != typeof(object).Assembly; t = t.BaseType)
+            chain.Add(t);
+        chain.Reverse();
+
+        var members = new List<RecordMember>();
+        foreach (Type declaring in chain)
+        {
+            foreach (FieldInfo field in declaring.GetFields(DeclaredInstanceFields))
+            {
+                if (!IsStored(field))
+                    continue;
+                // A field that hides one of its base class takes the base's place.
+                members.RemoveAll(m => m.Name == field.Name);
+                members.Add(new RecordMember(field, declaring != type));
+            }
+        }
+        return members.ToArray();
+    }
+
+    private static bool IsStored(FieldInfo field) =>
+        (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), false))
+        && !field.IsDefined(typeof(NonSerializedAttribute), false)
+        && !field.IsInitOnly
+        && ValueKinds.Of(field.FieldType) != ValueKind.Unsupported;
+}

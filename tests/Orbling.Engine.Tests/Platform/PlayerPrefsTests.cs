@@ -1,0 +1,107 @@
+using Orbling.Engine.Logging;
+using Orbling.Engine.Platform;
+
+namespace Orbling.Engine.Tests.Platform;
+
+public sealed class PlayerPrefsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly List<LogMessage> log = [];
+
+    public PlayerPrefsTests()
+    {
+        Log.MessageLogged += log.Add;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= log.Add;
+        folder.Dispose();
+    }
+
+    private string PrefsFile => folder.File(PlayerPrefs.FileName);
+
+    [Fact]
+    public void ValuesSurviveReopeningTheFolder()
+    {
+        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.SetInt("SfxLevel", 0);
+        PlayerPrefs.SetFloat("volume", 0.1f);
+        PlayerPrefs.SetFloat("odd", float.NaN);
+        PlayerPrefs.SetString("name", "Zoé \"Z\"");
+
+        using var other = new TempFolder();
+        PlayerPrefs.Open(other.Path);
+        Assert.False(PlayerPrefs.HasKey("SfxLevel"));
+        PlayerPrefs.Open(folder.Path);
+
+        Assert.Equal(0, PlayerPrefs.GetInt("SfxLevel", 1));
+        Assert.Equal(0.1f, PlayerPrefs.GetFloat("volume"));
+        Assert.True(float.IsNaN(PlayerPrefs.GetFloat("odd")));
+        Assert.Equal("Zoé \"Z\"", PlayerPrefs.GetString("name"));
+    }
+
+    [Fact]
+    public void AKeyHoldsOneKindAndOtherKindsReadAsTheDefault()
+    {
+        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.SetString("MusicLevel", "loud");
+        PlayerPrefs.SetInt("MusicLevel", 1);
+
+        Assert.Equal(1, PlayerPrefs.GetInt("MusicLevel"));
+        Assert.Equal("none", PlayerPrefs.GetString("MusicLevel", "none"));
+        Assert.Equal(2.5f, PlayerPrefs.GetFloat("MusicLevel", 2.5f));
+        Assert.Equal(7, PlayerPrefs.GetInt("absent", 7));
+        Assert.Equal("", PlayerPrefs.GetString("absent"));
+    }
+
+    [Fact]
+    public void EveryChangeIsOnDiskAtOnce()
+    {
+        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.SetInt("b", 2);
+        PlayerPrefs.DeleteKey("a");
+        PlayerPrefs.DeleteKey("never there");
+        Assert.Contains("\"b\": 2", File.ReadAllText(PrefsFile));
+        Assert.DoesNotContain("\"a\"", File.ReadAllText(PrefsFile));
+
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Open(folder.Path);
+
+        Assert.False(PlayerPrefs.HasKey("b"));
+        Assert.Equal([PrefsFile], Directory.GetFiles(folder.Path));
+    }
+
+    [Theory]
+    [InlineData("{ \"ints\": { \"a\": ")]
+    [InlineData("{ \"ints\": { \"a\": \"text\" } }")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("")]
+    public void ADamagedFileIsSetAsideAndThePreferencesStartEmpty(string content)
+    {
+        File.WriteAllText(PrefsFile, content);
+
+        PlayerPrefs.Open(folder.Path);
+
+        Assert.False(PlayerPrefs.HasKey("a"));
+        Assert.Equal(content, File.ReadAllText(PrefsFile + PlayerPrefs.DamagedSuffix));
+        Assert.False(File.Exists(PrefsFile));
+        Assert.Contains(log, m => m.Level == LogLevel.Warning && m.Text.Contains("damaged"));
+        PlayerPrefs.SetInt("a", 3);
+        PlayerPrefs.Open(folder.Path);
+        Assert.Equal(3, PlayerPrefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void AFileWithSomeKindsMissingIsRead()
+    {
+        File.WriteAllText(PrefsFile, "{ \"ints\": { \"SfxLevel\": 1 }, \"strings\": null }");
+
+        PlayerPrefs.Open(folder.Path);
+
+        Assert.Equal(1, PlayerPrefs.GetInt("SfxLevel"));
+        Assert.Empty(log);
+    }
+}
