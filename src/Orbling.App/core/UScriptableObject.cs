@@ -1,10 +1,12 @@
+using Orbling.Engine.Content;
+using Orbling.Engine.Serialization;
+
 namespace Core;
 
 /// <summary>Base of the app's configuration assets: gives each asset a unique id that never changes once set.</summary>
-[Serializable]
-public class UScriptableObject
+public class UScriptableObject : ScriptableObject
 {
-    private string uniqueId = string.Empty;
+    [SerializeField] private string uniqueId = string.Empty;
 
     public string UniqueId => uniqueId;
 

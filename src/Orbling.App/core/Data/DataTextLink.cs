@@ -1,12 +1,14 @@
+using Orbling.Engine.Serialization;
+
 namespace Core.Data;
 
 /// <summary>One entry of a scroll list: a text id, a label for the developer and a localisation term id.</summary>
 [Serializable]
 public class DataTextLink
 {
-    private string debugLabel;
-    private string id;
-    private string locId;
+    [SerializeField] private string debugLabel;
+    [SerializeField] private string id;
+    [SerializeField] private string locId;
 
     public DataTextLink()
         : this(string.Empty, string.Empty, string.Empty)

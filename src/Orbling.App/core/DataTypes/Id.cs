@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orbling.Engine.Serialization;
 
 namespace Core.DataTypes;
 
@@ -9,8 +10,8 @@ namespace Core.DataTypes;
 [Serializable]
 public abstract class Id<T> : IEquatable<Id<T>> where T : Id<T>
 {
-    private string id;
-    private int hash;
+    [SerializeField] private string id;
+    [SerializeField] private int hash;
 
     /// <summary>For the serialiser, which fills the fields and then calls <see cref="OnAfterDeserialize"/>.</summary>
     protected Id()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Orbling.Engine.Serialization;
 
 namespace Core.DataTypes;
 
@@ -10,8 +11,8 @@ namespace Core.DataTypes;
 [Serializable]
 public class UDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IDictionary where TKey : notnull
 {
-    private List<TKey> keys = new();
-    private List<TValue> values = new();
+    [SerializeField] private List<TKey> keys = new();
+    [SerializeField] private List<TValue> values = new();
 
     [NonSerialized]
     private Dictionary<TKey, TValue> dictionary = new();
