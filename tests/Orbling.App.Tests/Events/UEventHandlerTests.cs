@@ -148,7 +148,7 @@ public class UEventHandlerTests
     {
         var handler = new UEventHandler();
         UEventHandler.EventHandler a = A;
-        Assert.True(handler.Equals(null));
+        Assert.True(new UEventHandler().Equals(null));
 
         handler.AddListener(a);
         Assert.True(handler != null);

@@ -1,4 +1,5 @@
 using Orbling.Engine.Logging;
+using Orbling.Engine.Objects;
 
 namespace Vantor.Framework.Diagnostics;
 
@@ -30,7 +31,7 @@ public static class Debug
                 logger.Log(logType, message);
         }
 
-        public virtual void Log(LogType logType, object? message, object? context)
+        public virtual void Log(LogType logType, object? message, EngineObject? context)
         {
             foreach (ILogger logger in loggers)
                 logger.Log(logType, message, context);
@@ -56,13 +57,13 @@ public static class Debug
                 logger.LogException(exception);
         }
 
-        public virtual void LogFormat(LogType logType, object? context, string format, params object?[] args)
+        public virtual void LogFormat(LogType logType, EngineObject? context, string format, params object?[] args)
         {
             foreach (ILogger logger in loggers)
                 logger.LogFormat(logType, context, format, args);
         }
 
-        public virtual void LogException(Exception exception, object? context)
+        public virtual void LogException(Exception exception, EngineObject? context)
         {
             foreach (ILogger logger in loggers)
                 logger.LogException(exception, context);
