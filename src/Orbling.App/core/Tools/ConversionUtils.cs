@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections;
+using System.Numerics;
 using System.Text;
 
 namespace VantorTools.Utils;
@@ -66,47 +67,17 @@ public static class ConversionUtils
         return unchecked((byte)value);
     }
 
-    public static byte[] ToByte(short value)
-    {
-        var bytes = new byte[sizeof(short)];
-        BinaryPrimitives.WriteInt16LittleEndian(bytes, value);
-        return bytes;
-    }
+    public static byte[] ToByte(short value) => LittleEndian(value);
 
-    public static byte[] ToByte(ushort value)
-    {
-        var bytes = new byte[sizeof(ushort)];
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes, value);
-        return bytes;
-    }
+    public static byte[] ToByte(ushort value) => LittleEndian(value);
 
-    public static byte[] ToByte(int value)
-    {
-        var bytes = new byte[sizeof(int)];
-        BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
-        return bytes;
-    }
+    public static byte[] ToByte(int value) => LittleEndian(value);
 
-    public static byte[] ToByte(uint value)
-    {
-        var bytes = new byte[sizeof(uint)];
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes, value);
-        return bytes;
-    }
+    public static byte[] ToByte(uint value) => LittleEndian(value);
 
-    public static byte[] ToByte(long value)
-    {
-        var bytes = new byte[sizeof(long)];
-        BinaryPrimitives.WriteInt64LittleEndian(bytes, value);
-        return bytes;
-    }
+    public static byte[] ToByte(long value) => LittleEndian(value);
 
-    public static byte[] ToByte(ulong value)
-    {
-        var bytes = new byte[sizeof(ulong)];
-        BinaryPrimitives.WriteUInt64LittleEndian(bytes, value);
-        return bytes;
-    }
+    public static byte[] ToByte(ulong value) => LittleEndian(value);
 
     public static byte[] ToByte(float value)
     {
@@ -165,23 +136,19 @@ public static class ConversionUtils
 
     public static short ToInt16(string hex) => ToInt16(ToByteFromByteString(hex), 0);
 
-    public static short ToInt16(byte[] data, int startIndex) =>
-        BinaryPrimitives.ReadInt16LittleEndian(data.AsSpan(startIndex));
+    public static short ToInt16(byte[] data, int startIndex) => ReadLittleEndian<short>(data, startIndex);
 
     public static ushort ToUInt16(string hex) => ToUInt16(ToByteFromByteString(hex), 0);
 
-    public static ushort ToUInt16(byte[] data, int startIndex) =>
-        BinaryPrimitives.ReadUInt16LittleEndian(data.AsSpan(startIndex));
+    public static ushort ToUInt16(byte[] data, int startIndex) => ReadLittleEndian<ushort>(data, startIndex);
 
     public static int ToInt32(string hex) => ToInt32(ToByteFromByteString(hex), 0);
 
-    public static int ToInt32(byte[] data, int startIndex) =>
-        BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(startIndex));
+    public static int ToInt32(byte[] data, int startIndex) => ReadLittleEndian<int>(data, startIndex);
 
     public static uint ToUInt32(string hex) => ToUInt32(ToByteFromByteString(hex), 0);
 
-    public static uint ToUInt32(byte[] data, int startIndex) =>
-        BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(startIndex));
+    public static uint ToUInt32(byte[] data, int startIndex) => ReadLittleEndian<uint>(data, startIndex);
 
     public static float ToFloat(string hex) => ToFloat(ToByteFromByteString(hex), 0);
 
@@ -190,13 +157,11 @@ public static class ConversionUtils
 
     public static long ToInt64(string hex) => ToInt64(ToByteFromByteString(hex), 0);
 
-    public static long ToInt64(byte[] data, int startIndex) =>
-        BinaryPrimitives.ReadInt64LittleEndian(data.AsSpan(startIndex));
+    public static long ToInt64(byte[] data, int startIndex) => ReadLittleEndian<long>(data, startIndex);
 
     public static ulong ToUInt64(string hex) => ToUInt64(ToByteFromByteString(hex), 0);
 
-    public static ulong ToUInt64(byte[] data, int startIndex) =>
-        BinaryPrimitives.ReadUInt64LittleEndian(data.AsSpan(startIndex));
+    public static ulong ToUInt64(byte[] data, int startIndex) => ReadLittleEndian<ulong>(data, startIndex);
 
     public static char ToChar(string hex) => ToChar(ToByteFromByteString(hex)[0]);
 
@@ -355,6 +320,19 @@ public static class ConversionUtils
     public static byte ToByteFromDBm(sbyte dbm) => unchecked((byte)dbm);
 
     public static sbyte TodBm(byte value) => unchecked((sbyte)value);
+
+    private static byte[] LittleEndian<T>(T value) where T : IBinaryInteger<T>
+    {
+        var bytes = new byte[value.GetByteCount()];
+        value.WriteLittleEndian(bytes);
+        return bytes;
+    }
+
+    private static T ReadLittleEndian<T>(byte[] data, int startIndex) where T : IBinaryInteger<T>, IMinMaxValue<T>
+    {
+        int size = T.Zero.GetByteCount();
+        return T.ReadLittleEndian(data.AsSpan(startIndex, size), isUnsigned: T.MinValue == T.Zero);
+    }
 
     private static short ToSample(float value) => unchecked((short)(int)(value * SampleScale));
 

@@ -177,38 +177,38 @@ public sealed class IntelHexParser
         last = line;
     }
 
-    private int ProcessExtendedLinearAddress(string line)
-    {
-        if (!line.StartsWith(ExtendedLinearAddressPrefix, StringComparison.Ordinal))
-        {
-            Log.Error("Illegal Extended Linear Address Record line received: " + line);
-            return 0;
-        }
-        byte[] value = ReadBytes(line, DataOffset, sizeof(ushort));
-        byte checksum = ReadBytes(line, ExtendedAddressChecksumOffset, 1)[0];
-        if (((value.Sum(b => b) + checksum + ExtendedAddressHeaderSum) & 0xFF) != 0)
-        {
-            Log.Error("HexFile Extended Linear Address line checksum error");
-            return 0;
-        }
-        return BinaryPrimitives.ReadUInt16BigEndian(value) << ExtendedAddressShift;
-    }
+    private static int ProcessExtendedLinearAddress(string line) =>
+        ReadAddressRecord(line, ExtendedLinearAddressPrefix, sizeof(ushort), ExtendedAddressChecksumOffset,
+            ExtendedAddressHeaderSum, "Illegal Extended Linear Address Record line received: ",
+            "HexFile Extended Linear Address line checksum error", out byte[] value)
+            ? BinaryPrimitives.ReadUInt16BigEndian(value) << ExtendedAddressShift
+            : 0;
 
-    private int ProcessStartLinearAddress(string line)
+    private static int ProcessStartLinearAddress(string line) =>
+        ReadAddressRecord(line, StartLinearAddressPrefix, sizeof(uint), StartAddressChecksumOffset,
+            StartAddressHeaderSum, "Illegal Start Linear Address Record line received: ",
+            "HexFile Start Address line checksum error", out byte[] value)
+            ? BinaryPrimitives.ReadInt32BigEndian(value)
+            : 0;
+
+    /// <summary>Reads the value of an address record; a wrong prefix or checksum is logged and gives false.</summary>
+    private static bool ReadAddressRecord(string line, string prefix, int valueBytes, int checksumOffset, int headerSum,
+        string illegalText, string checksumText, out byte[] value)
     {
-        if (!line.StartsWith(StartLinearAddressPrefix, StringComparison.Ordinal))
+        value = [];
+        if (!line.StartsWith(prefix, StringComparison.Ordinal))
         {
-            Log.Error("Illegal Start Linear Address Record line received: " + line);
-            return 0;
+            Log.Error(illegalText + line);
+            return false;
         }
-        byte[] value = ReadBytes(line, DataOffset, sizeof(uint));
-        byte checksum = ReadBytes(line, StartAddressChecksumOffset, 1)[0];
-        if (((value.Sum(b => b) + checksum + StartAddressHeaderSum) & 0xFF) != 0)
+        value = ReadBytes(line, DataOffset, valueBytes);
+        byte checksum = ReadBytes(line, checksumOffset, 1)[0];
+        if (((value.Sum(b => b) + checksum + headerSum) & 0xFF) != 0)
         {
-            Log.Error("HexFile Start Address line checksum error");
-            return 0;
+            Log.Error(checksumText);
+            return false;
         }
-        return BinaryPrimitives.ReadInt32BigEndian(value);
+        return true;
     }
 
     private void LogSummary()
