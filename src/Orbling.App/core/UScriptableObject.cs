@@ -4,7 +4,7 @@ using Orbling.Engine.Serialization;
 namespace Core;
 
 /// <summary>Base of the app's configuration assets: gives each asset a unique id that never changes once set.</summary>
-public class UScriptableObject : ScriptableObject
+public class UScriptableObject : ScriptableObject, ISerializationCallbackReceiver
 {
     [SerializeField] private string uniqueId = string.Empty;
 

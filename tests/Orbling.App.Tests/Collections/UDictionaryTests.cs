@@ -1,28 +1,17 @@
 using System.Collections;
-using System.Reflection;
 using Core.DataTypes;
+using Orbling.Engine.Serialization;
 
 namespace Orbling.App.Tests.Collections;
 
 public class UDictionaryTests
 {
-    private static List<T> StoredList<T>(UDictionary<string, int> dictionary, string name) =>
-        (List<T>)typeof(UDictionary<string, int>).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!
-            .GetValue(dictionary)!;
-
-    private static UDictionary<string, int> Loaded(string?[] keys, int[] values)
-    {
-        var dictionary = new UDictionary<string, int>();
-        StoredList<string?>(dictionary, "keys").AddRange(keys);
-        StoredList<int>(dictionary, "values").AddRange(values);
-        dictionary.OnAfterDeserialize();
-        return dictionary;
-    }
+    private static UDictionary<string, int> Loaded(string json) => RecordJson.FromJson<UDictionary<string, int>>(json);
 
     [Fact]
     public void LoadingSkipsMissingKeys()
     {
-        UDictionary<string, int> dictionary = Loaded(["a", null, "b"], [1, 2, 3]);
+        UDictionary<string, int> dictionary = Loaded("{ \"keys\": [\"a\", null, \"b\"], \"values\": [1, 2, 3] }");
 
         Assert.Equal(2, dictionary.Count);
         Assert.Equal(1, dictionary["a"]);
@@ -32,19 +21,19 @@ public class UDictionaryTests
     [Fact]
     public void LoadingARepeatedKeyOrAKeyWithoutValueFails()
     {
-        Assert.Throws<ArgumentException>(() => Loaded(["a", "a"], [1, 2]));
-        Assert.Throws<InvalidOperationException>(() => Loaded(["a", "b"], [1]));
+        Assert.Throws<ArgumentException>(() => Loaded("{ \"keys\": [\"a\", \"a\"], \"values\": [1, 2] }"));
+        Assert.Throws<InvalidOperationException>(() => Loaded("{ \"keys\": [\"a\", \"b\"], \"values\": [1] }"));
     }
 
     [Fact]
     public void StoringWritesTheTableIntoTheListsAndLoadingReadsItBack()
     {
         var dictionary = new UDictionary<string, int> { ["x"] = 7, ["y"] = 8 };
-        dictionary.OnBeforeSerialize();
-        dictionary.Clear();
-        dictionary.OnAfterDeserialize();
 
-        Assert.Equal(new Dictionary<string, int> { ["x"] = 7, ["y"] = 8 }, dictionary);
+        string stored = RecordJson.ToJson(dictionary);
+
+        Assert.Equal("{\"keys\":[\"x\",\"y\"],\"values\":[7,8]}", stored);
+        Assert.Equal(new Dictionary<string, int> { ["x"] = 7, ["y"] = 8 }, Loaded(stored));
     }
 
     [Fact]
@@ -52,11 +41,9 @@ public class UDictionaryTests
     {
         var dictionary = new UDictionary<string, int> { ["b"] = 2, ["a"] = 1 };
         dictionary.SortKeys();
-        dictionary.OnBeforeSerialize();
 
         Assert.Equal(["a", "b"], dictionary.Select(pair => pair.Key));
-        Assert.Equal(["a", "b"], StoredList<string>(dictionary, "keys"));
-        Assert.Equal([1, 2], StoredList<int>(dictionary, "values"));
+        Assert.Equal("{\"keys\":[\"a\",\"b\"],\"values\":[1,2]}", RecordJson.ToJson(dictionary));
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class DiagnosticsTests : IDisposable
     [Fact]
     public void TheEngineLoggerIsRegisteredOnlyOnce()
     {
-        LibraryDebug.AddLogger(ConsoleLogger.Default);
+        LibraryDebug.AddLogger(ConsoleLogger.Instance);
         LibraryDebug.AddLogger(Recorder);
 
         LibraryDebug.LogError("once");
@@ -121,7 +121,7 @@ public sealed class DiagnosticsTests : IDisposable
 
         Assert.Equal((LogType.Warning, "hi!"), Assert.Single(first.Messages));
         Assert.Empty(last.Messages);
-        Assert.Throws<NotImplementedException>(() => _ = logger.logHandler);
+        Assert.Throws<NotImplementedException>(() => _ = logger.LogHandler);
         Assert.Throws<NotImplementedException>(() => logger.Log(LogType.Log, "tag", "m"));
     }
 
@@ -131,15 +131,23 @@ public sealed class DiagnosticsTests : IDisposable
 
         public bool Fail { get; init; }
 
-        public ILogHandler logHandler => this;
+        public ILogHandler? LogHandler { get; set; }
+
+        public bool LogEnabled { get; set; } = true;
+
+        public LogType FilterLogType { get; set; } = LogType.Log;
+
+        public bool IsLogTypeAllowed(LogType logType) => true;
 
         public void Log(LogType logType, object? message) => Add(logType, message?.ToString() ?? string.Empty);
 
         public void Log(LogType logType, object? message, EngineObject? context) => Log(logType, message);
 
-        public void Log(LogType logType, string tag, object? message) => Log(logType, tag + ": " + message);
-
         public void Log(object? message) => Log(LogType.Log, message);
+
+        public void LogWarning(string tag, object? message) => Log(LogType.Warning, tag + ": " + message);
+
+        public void LogError(string tag, object? message) => Log(LogType.Error, tag + ": " + message);
 
         public void LogFormat(LogType logType, string format, params object?[] args) => Add(logType, string.Format(format, args));
 

@@ -1,7 +1,7 @@
-using System.Reflection;
 using Core;
 using Core.Data;
 using Core.DataTypes;
+using Orbling.Engine.Serialization;
 
 namespace Orbling.App.Tests.Identifiers;
 
@@ -88,16 +88,47 @@ public class IdentifierTests
         Assert.False(new SaveId("global").Equals((object)new SoundId("global")));
     }
 
+    private sealed class SoundEntry
+    {
+        public SoundId sound = SoundId.Invalid;
+    }
+
     [Fact]
     public void LoadingRecomputesAWrongStoredHash()
     {
-        var loaded = new SoundId("abc");
-        typeof(Id<SoundId>).GetField("hash", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(loaded, 5);
-        Assert.NotEqual(new SoundId("abc"), loaded);
+        var entry = RecordJson.FromJson<SoundEntry>("{ \"sound\": { \"id\": \"abc\", \"hash\": 5 } }");
 
-        loaded.OnAfterDeserialize();
+        Assert.Equal(new SoundId("abc"), entry.sound);
+        Assert.Equal(TextHash.Of("abc"), entry.sound.Hash);
+    }
 
-        Assert.Equal(new SoundId("abc"), loaded);
+    [Fact]
+    public void IdentifiersAreStoredWithTextAndHash()
+    {
+        Assert.Equal("{\"id\":\"abc\",\"hash\":1099313834}", RecordJson.ToJson(new SoundId("abc")));
+        Assert.Equal("{\"id\":\"global\",\"hash\":-389441105}", RecordJson.ToJson(new SaveId("global")));
+    }
+
+    private sealed class Settings : DataRecord
+    {
+        public string name = "kept";
+        public int count = 1;
+
+        public Settings(string json)
+            : base(json)
+        {
+        }
+    }
+
+    [Fact]
+    public void DataRecordOverwritesOnlyTheMembersInTheText()
+    {
+        var settings = new Settings("{ \"count\": 3, \"unknown\": true }");
+        Assert.Equal(("kept", 3), (settings.name, settings.count));
+
+        settings.Parse("{ \"name\": \"new\" }");
+        Assert.Equal(("new", 3), (settings.name, settings.count));
+        Assert.ThrowsAny<Exception>(() => settings.Parse("not json"));
     }
 
     [Theory]
@@ -112,20 +143,12 @@ public class IdentifierTests
     public void ScriptableObjectGetsAUniqueIdOnceAndKeepsIt()
     {
         var asset = new UScriptableObject();
-        asset.OnBeforeSerialize();
+        string stored = RecordJson.ToJson(asset);
         string first = asset.UniqueId;
-        asset.OnAfterDeserialize();
 
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", first);
-        Assert.Equal(first, asset.UniqueId);
-        Assert.NotEqual(first, Loaded().UniqueId);
-
-        static UScriptableObject Loaded()
-        {
-            var other = new UScriptableObject();
-            other.OnAfterDeserialize();
-            return other;
-        }
+        Assert.Equal(first, RecordJson.FromJson<UScriptableObject>(stored).UniqueId);
+        Assert.NotEqual(first, RecordJson.FromJson<UScriptableObject>("{}").UniqueId);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Orbling.Engine.Serialization;
+
 namespace Core.Data;
 
 /// <summary>Base of records whose fields are filled from a JSON text by member name.</summary>
@@ -16,8 +18,5 @@ public abstract class DataRecord
     /// Overwrites the fields named in <paramref name="json"/>; fields it lacks keep their values and members the
     /// record lacks are ignored.
     /// </summary>
-    public void Parse(string json)
-    {
-        throw new NotImplementedException("Waiting for the engine's record JSON reader.");
-    }
+    public void Parse(string json) => RecordJson.FromJsonOverwrite(json, this);
 }

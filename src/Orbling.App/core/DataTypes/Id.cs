@@ -8,7 +8,7 @@ namespace Core.DataTypes;
 /// identifier class, so identifiers of different classes never compare.
 /// </summary>
 [Serializable]
-public abstract class Id<T> : IEquatable<Id<T>> where T : Id<T>
+public abstract class Id<T> : IEquatable<Id<T>>, ISerializationCallbackReceiver where T : Id<T>
 {
     [SerializeField] private string id;
     [SerializeField] private int hash;

@@ -9,7 +9,8 @@ namespace Core.DataTypes;
 /// from the live table just before a store and read back into it just after a load.
 /// </summary>
 [Serializable]
-public class UDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IDictionary where TKey : notnull
+public class UDictionary<TKey, TValue> : IDictionary<TKey, TValue>, IDictionary, ISerializationCallbackReceiver
+    where TKey : notnull
 {
     [SerializeField] private List<TKey> keys = new();
     [SerializeField] private List<TValue> values = new();
