@@ -1,0 +1,23 @@
+using Modules.Base;
+
+namespace Core;
+
+/// <summary>
+/// The service modules the engine creates, in creation and initialisation order. The order carries dependencies:
+/// the save module is ready before anything reads a save file; the UI module before the generic message and
+/// achievements modules look it up; the network module before the toy-company client; the content API client
+/// before the collection tracker, quiz and achievements modules; the battle module before the gear module joins
+/// its events. Full order: UI, save, cheat, network, content API, battle, user, collection tracker, toy-company
+/// API, web view, sound, support desk, analytics, quiz, news, generic message, onboarding, achievements, gear.
+/// </summary>
+public static class ModuleTable
+{
+    /// <summary>The rows of the modules this build has, in that order.</summary>
+    public static IReadOnlyList<ModuleRegistration> Default { get; } =
+    [
+    ];
+
+    /// <summary>A row that registers the module under <typeparamref name="TInterface"/>.</summary>
+    public static ModuleRegistration Row<TInterface>(Func<GameConfig, IBaseModule?> create) where TInterface : class =>
+        new(typeof(TInterface), create);
+}
