@@ -21,6 +21,7 @@ public static class Resources
         Cache.Clear();
         Readers.Clear();
         Readers.Add(new TextAssetReader());
+        Readers.Add(new ConfigurationAssetReader());
         if (root is not null)
             Root = root;
     }
