@@ -1,4 +1,5 @@
 using System.Globalization;
+using Core;
 using Core.Android;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Platform;
@@ -77,6 +78,8 @@ public class MiscWrapperTests : CoreFixture
     [Fact]
     public void MessageWithoutDelayArrivesAtOnceAndADelayedOneAfterItsGameTime()
     {
+        _ = new GameEngine(_ => throw new InvalidOperationException("not started"), []);
+
         MiscWrapper.SendMessage(ReceiverName, Method, "now", 0f);
         Assert.Equal(["now"], receiver.Messages);
 

@@ -82,7 +82,7 @@ public static class MiscWrapper
     public static string GetLanguage()
     {
         CultureInfo culture = CultureInfo.CurrentCulture;
-        return culture.TwoLetterISOLanguageName + "-" + CountryCode(culture);
+        return LanguageCode(culture) + "-" + CountryCode(culture);
     }
 
     /// <summary>The application's identifier: the name of the program that runs it.</summary>
@@ -121,12 +121,16 @@ public static class MiscWrapper
     internal static string LocaleCode(CultureInfo culture)
     {
         string country = CountryCode(culture);
-        string language = culture.Name.Length == 0 ? string.Empty : culture.TwoLetterISOLanguageName;
+        string language = LanguageCode(culture);
         return country.Length == 0 ? language : language + "_" + country;
     }
 
     internal static bool IsAmazonManufacturer(string? manufacturer) =>
         string.Equals(manufacturer, AmazonManufacturer, StringComparison.Ordinal);
+
+    // The invariant culture stands for no locale at all.
+    private static string LanguageCode(CultureInfo culture) =>
+        culture.Name.Length == 0 ? string.Empty : culture.TwoLetterISOLanguageName;
 
     private static string CountryCode(CultureInfo culture)
     {

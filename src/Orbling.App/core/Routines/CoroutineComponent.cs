@@ -1,5 +1,4 @@
 using Orbling.Engine.Objects;
-using Orbling.Engine.Scenes;
 
 namespace Core;
 
@@ -18,36 +17,15 @@ public sealed class CoroutineComponent : Behaviour
     {
         get
         {
-            if (!IsAlive(instance))
+            if (!instance.Exists())
                 new GameObject(HostObjectName).AddComponent<CoroutineComponent>();
             return instance!;
         }
-    }
-
-    /// <summary>
-    /// True while the host exists in the running world. A host of a world that was reset is gone too, though it
-    /// was never destroyed, so its scene must still be one of the world's.
-    /// </summary>
-    internal static bool IsAlive(CoroutineComponent? host)
-    {
-        if (!host.Exists())
-            return false;
-        Scene scene = host.GameObject.Scene;
-        foreach (Scene s in SceneManager.AllScenes)
-            if (ReferenceEquals(s, scene))
-                return true;
-        return false;
     }
 
     protected override void Awake()
     {
         instance = this;
         DontDestroyOnLoad(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
     }
 }
