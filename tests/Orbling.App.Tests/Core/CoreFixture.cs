@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orbling.Engine.Hosting;
 
 namespace Orbling.App.Tests.Core;
@@ -14,6 +15,21 @@ public abstract class CoreFixture : IDisposable
     protected HeadlessHost Host { get; }
 
     protected string ResourcesFolder { get; }
+
+    /// <summary>Runs an action with the thread's current culture (the device locale) set to a culture.</summary>
+    protected static void WithCulture(string culture, Action action)
+    {
+        CultureInfo saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            action();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
 
     public virtual void Dispose()
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Core;
 using Modules.AssetBundle;
 using Modules.Base;
@@ -206,18 +205,8 @@ public class GameEngineTests : CoreFixture
     {
         LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse("Key," + codes + "\n", "languages"));
-        CultureInfo saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        WithCulture(culture, () => _ = new GameEngine(_ => assetBundles, []));
 
-            _ = new GameEngine(_ => assetBundles, []);
-
-            Assert.Equal(expectedCode, LocalizationManager.CurrentLanguageCode);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+        Assert.Equal(expectedCode, LocalizationManager.CurrentLanguageCode);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Core;
 using Core.Android;
 using Orbling.Engine.Objects;
@@ -31,19 +30,12 @@ public class MiscWrapperTests : CoreFixture
     [InlineData("fr", "fr", "", "fr-")]
     public void LocaleIsPrintedAsLanguageUnderscoreCountry(string culture, string locale, string country, string language)
     {
-        CultureInfo saved = CultureInfo.CurrentCulture;
-        try
+        WithCulture(culture, () =>
         {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-
             Assert.Equal(locale, MiscWrapper.GetLocaleCode());
             Assert.Equal(country, MiscWrapper.GetCountryCode());
             Assert.Equal(language, MiscWrapper.GetLanguage());
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+        });
     }
 
     [Fact]
