@@ -1,4 +1,6 @@
+using Core.Interface;
 using Modules.Base;
+using Modules.Save;
 
 namespace Core;
 
@@ -15,6 +17,7 @@ public static class ModuleTable
     /// <summary>The rows of the modules this build has, in that order.</summary>
     public static IReadOnlyList<ModuleRegistration> Default { get; } =
     [
+        Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
     ];
 
     /// <summary>A row that registers the module under <typeparamref name="TInterface"/>.</summary>
