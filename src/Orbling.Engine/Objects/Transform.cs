@@ -49,7 +49,7 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Changed(); }
+        set { localPosition = value; OnLocalPositionWritten(); Changed(); }
     }
 
     public Quaternion LocalRotation
@@ -233,6 +233,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (worldPositionStays)
         {
             localPosition = parent is null ? worldPos : Vector3.Transform(worldPos, parent.WorldToLocalMatrix);
+            OnLocalPositionWritten();
             localRotation = parent is null ? worldRot : Quaternion.Inverse(parent.Rotation) * worldRot;
             Vector3 ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
@@ -267,6 +268,12 @@ public class Transform : Component, IEnumerable<Transform>
 
     /// <summary>Called after a local value or the parent changed. Rect transforms mark their layout dirty here.</summary>
     protected virtual void OnChanged() { }
+
+    /// <summary>Called before <see cref="OnChanged"/> when the local position was written from outside (rect transforms derive it).</summary>
+    private protected virtual void OnLocalPositionWritten() { }
+
+    /// <summary>Writes the local position without raising a change; for transforms that derive it inside <see cref="OnChanged"/>.</summary>
+    private protected void SetLocalPositionSilently(Vector3 value) => localPosition = value;
 
     /// <summary>Called on a parent when its child list changed (added, removed, reordered).</summary>
     protected virtual void OnChildrenChanged() { }

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Orbling.Engine.Numerics;
+using Orbling.Engine.Objects;
+using Orbling.Engine.Platform;
+using Orbling.Engine.Serialization;
+
+namespace Orbling.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. A root canvas covers the screen: its rectangle is the screen divided by the scale factor, and
+/// its world space is screen pixels. Root canvases, and nested canvases that override sorting, each draw as one list,
+/// ordered by sorting layer, then sorting order, then the order they were enabled in.
+/// </summary>
+public sealed class Canvas : UIBehaviour
+{
+    public const float DefaultReferencePixelsPerUnit = 100f;
+
+    [SerializeField] private RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+    [SerializeField] private string sortingLayerName = SortingLayers.Default;
+    [SerializeField] private int sortingOrder;
+    [SerializeField] private bool overrideSorting;
+    [SerializeField] private float scaleFactor = 1f;
+    [SerializeField] private float referencePixelsPerUnit = DefaultReferencePixelsPerUnit;
+
+    internal int EnableSequence;
+    internal CanvasDrawList? DrawList;
+
+    private Canvas()
+    {
+    }
+
+    public RenderMode RenderMode { get => renderMode; set { renderMode = value; UISystem.Instance.StructureChanged(); } }
+
+    /// <summary>A camera-like object for <see cref="RenderMode.ScreenSpaceCamera"/>; kept for the app, drawing ignores it.</summary>
+    public Component? WorldCamera { get; set; }
+
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            if (sortingLayerName == value)
+                return;
+            sortingLayerName = value ?? SortingLayers.Default;
+            UISystem.Instance.SortingChanged();
+        }
+    }
+
+    /// <summary>The sorting layer's place in <see cref="SortingLayers"/>.</summary>
+    public int SortingLayerIndex => SortingLayers.IndexOf(sortingLayerName);
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value)
+                return;
+            sortingOrder = value;
+            UISystem.Instance.SortingChanged();
+        }
+    }
+
+    /// <summary>A nested canvas with its own sorting draws as its own list instead of inside its parent's.</summary>
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            if (overrideSorting == value)
+                return;
+            overrideSorting = value;
+            UISystem.Instance.StructureChanged();
+        }
+    }
+
+    /// <summary>Canvas units to screen pixels; set by a <see cref="CanvasScaler"/> when there is one.</summary>
+    public float ScaleFactor
+    {
+        get => IsRootCanvas ? scaleFactor : RootCanvas.scaleFactor;
+        set
+        {
+            value = MathF.Max(value, 1e-4f);
+            if (scaleFactor == value)
+                return;
+            scaleFactor = value;
+            if (IsActiveAndEnabled)
+                UpdateRootRect();
+        }
+    }
+
+    public float ReferencePixelsPerUnit { get => referencePixelsPerUnit; set => referencePixelsPerUnit = value; }
+
+    /// <summary>No enabled canvas above this one.</summary>
+    public bool IsRootCanvas => FindParentCanvas() is null;
+
+    /// <summary>The outermost enabled canvas of this tree (this one for a root).</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            Canvas root = this;
+            for (Canvas? c = FindParentCanvas(); c is not null; c = c.FindParentCanvas())
+                root = c;
+            return root;
+        }
+    }
+
+    /// <summary>Draws as its own list: a root canvas or one that overrides sorting.</summary>
+    public bool IsSortingCanvas => overrideSorting || IsRootCanvas;
+
+    /// <summary>The screen area the canvas covers, in pixels.</summary>
+    public Rect PixelRect => RectTransform.WorldRect;
+
+    /// <summary>The canvas's draw list of the last render, or none before the first.</summary>
+    public CanvasDrawList? CurrentDrawList => DrawList;
+
+    internal Canvas? FindParentCanvas()
+    {
+        for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            Canvas? c = t.GameObject.GetComponent<Canvas>();
+            if (c is not null && c.IsActiveAndEnabled)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>The nearest enabled canvas at or above an object.</summary>
+    public static Canvas? FindFor(GameObject go)
+    {
+        for (Transform? t = go.Transform; t is not null; t = t.Parent)
+        {
+            Canvas? c = t.GameObject.GetComponent<Canvas>();
+            if (c is not null && c.IsActiveAndEnabled)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>Marks the canvas's list for rebuilding (graphics and groups do this themselves).</summary>
+    public void SetDirty()
+    {
+        Canvas? sorting = this;
+        while (sorting is not null && !sorting.IsSortingCanvas)
+            sorting = sorting.FindParentCanvas();
+        if (sorting?.DrawList is { } list)
+            list.Dirty = true;
+    }
+
+    protected internal override void Awake()
+    {
+        GameObject.AddComponent<RectTransform>();
+    }
+
+    protected internal override void OnEnable()
+    {
+        EnableSequence = UISystem.Instance.NextCanvasSequence();
+        UISystem.Instance.RegisterCanvas(this);
+        RectTransform.ForceUpdateRectTransforms();
+        if (IsRootCanvas)
+            UpdateRootRect();
+        base.OnEnable();
+    }
+
+    protected internal override void OnDisable()
+    {
+        UISystem.Instance.UnregisterCanvas(this);
+        base.OnDisable();
+    }
+
+    /// <summary>Fits a root canvas to the screen: size = screen / scale factor, world space = screen pixels.</summary>
+    internal void UpdateRootRect()
+    {
+        CanvasScaler? scaler = GameObject.GetComponent<CanvasScaler>();
+        if (scaler is not null && scaler.IsActiveAndEnabled)
+            scaleFactor = MathF.Max(scaler.ComputeScaleFactor(Screen.Width, Screen.Height, Screen.Dpi), 1e-4f);
+        float s = scaleFactor;
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        RectTransform rect = RectTransform;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SetPlacement(Vector2.Zero, Vector2.Zero, rect.AnchoredPosition, screen / s);
+
+        Vector3 parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
+        var wanted = new Vector3(s / NonZero(parentScale.X), s / NonZero(parentScale.Y), s / NonZero(parentScale.Z));
+        if (rect.LocalScale != wanted)
+            rect.LocalScale = wanted;
+        if (rect.LocalRotation != Quaternion.Identity)
+            rect.LocalRotation = Quaternion.Identity;
+        var centre = new Vector3(screen * 0.5f, 0f);
+        Vector3 now = rect.Position;
+        if (MathF.Abs(now.X - centre.X) > 1e-3f || MathF.Abs(now.Y - centre.Y) > 1e-3f || now.Z != 0f)
+            rect.Position = centre;
+    }
+
+    private static float NonZero(float v) => v == 0f ? 1f : v;
+}

@@ -1,0 +1,7 @@
+namespace Orbling.Engine.UI;
+
+/// <summary>Told when the pointer is pressed over the object (the nearest handler up the tree gets it).</summary>
+public interface IPointerDownHandler : IEventSystemHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}
