@@ -65,18 +65,22 @@ public sealed class CanvasGroup : UIBehaviour
     {
         base.OnEnable();
         ChangeVersion++;
+        Selectable.OnCanvasGroupsChanged(Transform);
     }
 
     protected internal override void OnDisable()
     {
         base.OnDisable();
         ChangeVersion++;
+        Selectable.OnCanvasGroupsChanged(Transform);
     }
 
     private void Changed()
     {
         ChangeVersion++;
-        if (IsActiveAndEnabled)
-            Canvas.FindFor(GameObject)?.SetDirty();
+        if (!IsActiveAndEnabled)
+            return;
+        UISystem.Instance.MarkDirtyUnder(Transform);
+        Selectable.OnCanvasGroupsChanged(Transform);
     }
 }

@@ -9,6 +9,9 @@ public abstract class UIBehaviour : Behaviour
     public RectTransform RectTransform => GameObject.RectTransform
         ?? throw new InvalidOperationException($"{GameObject.Name} has no rect transform; make UI objects with GameObject.CreateUI");
 
+    /// <summary>Enabled on an active object.</summary>
+    public bool IsActive() => IsActiveAndEnabled;
+
     protected internal override void OnEnable()
     {
         UISystem.Instance.StructureChanged();

@@ -57,6 +57,9 @@ internal sealed class UISystem
 
     public EventSystem Events { get; }
 
+    /// <summary>The enabled selectables.</summary>
+    public List<Selectable> Selectables { get; } = new();
+
     /// <summary>Grows whenever UI objects, canvases, masks or groups are added, removed, enabled, disabled or reordered.</summary>
     public int StructureVersion { get; private set; }
 
