@@ -57,6 +57,14 @@ public sealed class CanvasDrawList
         Emit();
     }
 
+    internal void MarkTextDirty()
+    {
+        Dirty = true;
+        foreach (Entry e in _entries)
+            if (e.Graphic is TextLabel label)
+                label.SetAllDirty();
+    }
+
     private bool AnyEntryChanged()
     {
         for (int i = 0; i < _entries.Count; i++)

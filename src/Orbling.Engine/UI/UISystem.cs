@@ -27,6 +27,9 @@ internal sealed class UISystem
     private int _lastScreenHeight;
     private float _lastDpi;
     private int _layoutStructureVersion = -1;
+    private int _fontSetVersion = -1;
+    private int _atlasGeneration;
+    private const int MaxAtlasRebuilds = 2;
 
     private UISystem(FrameLoop? loop)
     {
@@ -149,8 +152,27 @@ internal sealed class UISystem
                 l.CaptureSorting();
             _lists.Sort(CompareLists);
         }
-        for (int i = 0; i < _lists.Count; i++)
-            _lists[i].RebuildIfChanged(StructureVersion);
+        if (_fontSetVersion != TextFontSet.Version)
+        {
+            // Another language or font set: every label picks its fonts and measures again.
+            _fontSetVersion = TextFontSet.Version;
+            foreach (CanvasDrawList l in _lists)
+                l.MarkTextDirty();
+        }
+        for (int pass = 0; pass < MaxAtlasRebuilds; pass++)
+        {
+            if (_atlasGeneration != Font.AnyAtlasGeneration)
+            {
+                // A glyph atlas grew: meshes built from it before hold stale coordinates.
+                _atlasGeneration = Font.AnyAtlasGeneration;
+                foreach (CanvasDrawList l in _lists)
+                    l.Dirty = true;
+            }
+            for (int i = 0; i < _lists.Count; i++)
+                _lists[i].RebuildIfChanged(StructureVersion);
+            if (_atlasGeneration == Font.AnyAtlasGeneration)
+                break;
+        }
     }
 
     private void CollectLists()

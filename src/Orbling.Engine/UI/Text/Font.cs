@@ -62,6 +62,9 @@ public sealed class Font : EngineObject, IDisposable
     /// <summary>Grows when glyph texture coordinates moved; labels rebuild their meshes then.</summary>
     public int AtlasGeneration => _atlas.Generation;
 
+    /// <summary>Grows when any font's atlas moved glyphs, so every canvas with text rebuilds.</summary>
+    internal static int AnyAtlasGeneration => GlyphAtlas.AnyGeneration;
+
     public static Font FromBytes(string name, byte[] ttf)
     {
         ArgumentNullException.ThrowIfNull(ttf);

@@ -29,6 +29,9 @@ internal sealed class GlyphAtlas
     /// <summary>Grows when glyph UVs moved (the atlas grew or was emptied); meshes built before must be rebuilt.</summary>
     public int Generation { get; private set; }
 
+    /// <summary>Grows with the generation of every atlas.</summary>
+    public static int AnyGeneration { get; private set; }
+
     public bool TryGet(int glyph, int pixels, out GlyphInfo info) => _glyphs.TryGetValue((glyph, pixels), out info);
 
     /// <summary>Adds a coverage bitmap (one byte per pixel, rows top-down) as white pixels with that alpha.</summary>
@@ -106,6 +109,7 @@ internal sealed class GlyphAtlas
         else
             Texture.Resize(Texture.Width * 2, Texture.Height, keepPixels: true);
         Generation++;
+        AnyGeneration++;
         _dirty = true;
     }
 
@@ -117,6 +121,7 @@ internal sealed class GlyphAtlas
         _shelfY = Padding;
         _shelfHeight = 0;
         Generation++;
+        AnyGeneration++;
         _dirty = true;
     }
 }

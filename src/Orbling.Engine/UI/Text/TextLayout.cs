@@ -165,6 +165,13 @@ internal sealed class TextLayout
                 trailing = 0;
             }
         }
+        // Spaces where a line ends are not drawn.
+        for (int i = start + count - 1; i >= start && IsSpace(Chars[i].CodePoint); i--)
+        {
+            TextChar c = Chars[i];
+            c.Visible = false;
+            Chars[i] = c;
+        }
         if (!any)
         {
             // An empty line is as tall as the label's own size in its primary font.
