@@ -115,16 +115,7 @@ public sealed class Canvas : UIBehaviour
     /// <summary>The canvas's draw list of the last render, or none before the first.</summary>
     public CanvasDrawList? CurrentDrawList => DrawList;
 
-    internal Canvas? FindParentCanvas()
-    {
-        for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
-        {
-            Canvas? c = t.GameObject.GetComponent<Canvas>();
-            if (c is not null && c.IsActiveAndEnabled)
-                return c;
-        }
-        return null;
-    }
+    internal Canvas? FindParentCanvas() => Transform.Parent is { } parent ? FindFor(parent.GameObject) : null;
 
     /// <summary>The nearest enabled canvas at or above an object.</summary>
     public static Canvas? FindFor(GameObject go)

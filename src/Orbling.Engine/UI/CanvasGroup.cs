@@ -30,30 +30,19 @@ public sealed class CanvasGroup : UIBehaviour
     public bool IgnoreParentGroups { get => ignoreParentGroups; set { if (ignoreParentGroups != value) { ignoreParentGroups = value; Changed(); } } }
 
     /// <summary>Whether the groups at and above an object allow interaction.</summary>
-    public static bool AllowsInteraction(GameObject go)
-    {
-        for (Transform? t = go.Transform; t is not null; t = t.Parent)
-        {
-            CanvasGroup? g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g is null || !g.IsActiveAndEnabled)
-                continue;
-            if (!g.interactable)
-                return false;
-            if (g.ignoreParentGroups)
-                return true;
-        }
-        return true;
-    }
+    public static bool AllowsInteraction(GameObject go) => AllGroupsAllow(go, static g => g.interactable);
 
     /// <summary>Whether the groups at and above an object let raycasts hit it.</summary>
-    public static bool AllowsRaycasts(GameObject go)
+    public static bool AllowsRaycasts(GameObject go) => AllGroupsAllow(go, static g => g.blocksRaycasts);
+
+    private static bool AllGroupsAllow(GameObject go, Func<CanvasGroup, bool> allows)
     {
         for (Transform? t = go.Transform; t is not null; t = t.Parent)
         {
             CanvasGroup? g = t.GameObject.GetComponent<CanvasGroup>();
             if (g is null || !g.IsActiveAndEnabled)
                 continue;
-            if (!g.blocksRaycasts)
+            if (!allows(g))
                 return false;
             if (g.ignoreParentGroups)
                 return true;
