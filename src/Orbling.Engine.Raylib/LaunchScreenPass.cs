@@ -5,7 +5,7 @@ namespace Orbling.Engine.Raylib;
 
 /// <summary>
 /// The window's launch screen: the app's name on the background, as a phone shows before the app's first view.
-/// The host draws it only while no render pass has been added.
+/// The host draws it only until the first canvas is drawn.
 /// </summary>
 internal sealed class LaunchScreenPass : IRenderPass
 {

@@ -41,7 +41,8 @@ public sealed partial class RaylibHost
         var ctx = new RenderContext(Screen.Width, Screen.Height, deltaTime);
         BeginDrawing();
         ClearBackground(ClearColor);
-        if (_passSnapshot.Length == 0)
+        // Until the app's first canvas draws, the window shows the launch screen, as a phone does.
+        if (Orbling.Engine.UI.UIRenderer.DrawLists.Count == 0)
             Draw(_launchScreen, ctx);
         foreach (IRenderPass pass in _passSnapshot)
             Draw(pass, ctx);

@@ -71,6 +71,7 @@ public sealed partial class RaylibHost : GameHost
         Clipboard.Setter = static text => SetClipboardText(text);
         Application.UrlOpener = UrlLauncher.Open;
         Loop.AddSystem(new RenderSystem(this));
+        UI.UIRenderPass.Install(this);
     }
 
     /// <summary>Whether an audio device opened; without one, sounds are silently skipped.</summary>
