@@ -12,43 +12,35 @@ public sealed partial class AudioSource
     }
 
     private readonly List<OneShot> _oneShots = new();
+    private readonly VoiceLink _main = new();
     private PlayState _state;
     private bool _paused;
     private double _position;
     private double _startAt;
     private double _delayLeft;
     private double _clock;
-    private bool _seek;
-
-    private IAudioVoice? _voice;
-    private IAudioDevice? _voiceDevice;
-    private AudioClip? _voiceClip;
-    private int _voiceClipVersion;
-    private bool _voiceRunning;
 
     private double ClipLength => clip is null ? 0 : clip.Samples / (double)clip.Frequency;
+
+    private bool IsHeld => _paused || (AudioListener.Pause && !ignoreListenerPause);
 
     /// <summary>Brings the play state up to the audio clock, and tells the device what the source sounds like now.</summary>
     internal void Tick(IAudioDevice device, Vector3 listenerPosition, Vector3 listenerRight)
     {
         CatchUp();
-        bool held = IsHeld;
-        float gain = 0f;
-        float pan = panStereo;
-        if (_state != PlayState.Stopped || _oneShots.Count > 0)
-        {
-            Vector3 position = Transform.Position;
-            float attenuation = AudioSpatializer.Attenuation(rolloffMode, Vector3.Distance(position, listenerPosition), minDistance, maxDistance);
-            gain = mute ? 0f : volume * AudioSpatializer.Gain(attenuation, spatialBlend) * AudioListener.Volume;
-            pan = AudioSpatializer.BlendPan(panStereo, AudioSpatializer.Pan(listenerPosition, listenerRight, position), spatialBlend);
-        }
+        if (_state != PlayState.Playing && _oneShots.Count == 0)
+            return;
+        Vector3 position = Transform.Position;
+        float attenuation = AudioSpatializer.Attenuation(rolloffMode, Vector3.Distance(position, listenerPosition), minDistance, maxDistance);
+        float gain = mute ? 0f : volume * AudioSpatializer.Gain(attenuation, spatialBlend) * AudioListener.Volume;
+        float pan = AudioSpatializer.BlendPan(panStereo, AudioSpatializer.Pan(listenerPosition, listenerRight, position), spatialBlend);
+        bool run = !IsHeld;
 
-        SyncMainVoice(device, gain, pan, held);
+        if (_state == PlayState.Playing && clip is not null)
+            _main.Sync(device, clip, _position, gain, pan, pitch, loop, run);
         foreach (OneShot shot in _oneShots)
-            shot.Sync(device, gain * shot.VolumeScale, pan, pitch, !held);
+            shot.Voice.Sync(device, shot.Clip, shot.Position, gain * shot.VolumeScale, pan, pitch, false, run);
     }
-
-    private bool IsHeld => _paused || (AudioListener.Pause && !ignoreListenerPause);
 
     /// <summary>
     /// Advances everything that plays by the audio time passed since the last call. Every operation that reads or
@@ -81,7 +73,7 @@ public sealed partial class AudioSource
             _position = _startAt + -_delayLeft * pitch;
             _startAt = 0;
             _delayLeft = 0;
-            _seek = true;
+            _main.SeekPending = true;
         }
         else
         {
@@ -97,10 +89,9 @@ public sealed partial class AudioSource
         }
         else if (!loop)
         {
-            // Ended by itself: the device's voice is left to play out what it still has buffered.
             _state = PlayState.Stopped;
             _position = 0;
-            _voiceRunning = false;
+            _main.Ended();
         }
     }
 
@@ -112,45 +103,10 @@ public sealed partial class AudioSource
             shot.Position += advance;
             if (shot.Clip.IsDestroyed || shot.Position >= shot.Clip.Samples / (double)shot.Clip.Frequency)
             {
-                shot.Release();
+                shot.Voice.Release();
                 _oneShots.RemoveAt(i);
             }
         }
-    }
-
-    private void SyncMainVoice(IAudioDevice device, float gain, float pan, bool held)
-    {
-        if (_voice is not null && (!ReferenceEquals(_voiceDevice, device) || !ReferenceEquals(_voiceClip, clip) || _voiceClipVersion != clip!.Version))
-            ReleaseMainVoice();
-        if (_state != PlayState.Playing || clip is null)
-            return;
-
-        if (_voice is null)
-        {
-            _voice = device.CreateVoice(clip);
-            _voiceDevice = device;
-            _voiceClip = clip;
-            _voiceClipVersion = clip.Version;
-            _voiceRunning = false;
-            _seek = true;
-        }
-        _voice.SetGain(gain);
-        _voice.SetPan(pan);
-        _voice.SetPitch(pitch);
-        _voice.SetLoop(loop);
-        if (_seek)
-        {
-            _voice.SetPosition(_position);
-            _seek = false;
-        }
-        bool run = !held;
-        if (run == _voiceRunning)
-            return;
-        if (run)
-            _voice.Start();
-        else
-            _voice.Pause();
-        _voiceRunning = run;
     }
 
     private void StopMain()
@@ -159,18 +115,15 @@ public sealed partial class AudioSource
         _position = 0;
         _startAt = 0;
         _delayLeft = 0;
-        _seek = false;
-        if (_voiceRunning)
-            _voice?.Stop();
-        _voiceRunning = false;
+        _main.Stop();
     }
 
     private void StopOneShots()
     {
         foreach (OneShot shot in _oneShots)
         {
-            shot.Stop();
-            shot.Release();
+            shot.Voice.Stop();
+            shot.Voice.Release();
         }
         _oneShots.Clear();
     }
@@ -178,51 +131,57 @@ public sealed partial class AudioSource
     /// <summary>Drops every device voice; they are made again, at the same positions, when next needed.</summary>
     internal void ReleaseVoices()
     {
-        ReleaseMainVoice();
+        _main.Release();
         foreach (OneShot shot in _oneShots)
-            shot.Release();
-    }
-
-    private void ReleaseMainVoice()
-    {
-        _voice?.Dispose();
-        _voice = null;
-        _voiceDevice = null;
-        _voiceClip = null;
-        _voiceRunning = false;
-        _seek = true;
+            shot.Voice.Release();
     }
 
     private sealed class OneShot(AudioClip clip, float volumeScale)
     {
-        private IAudioVoice? _voice;
-        private IAudioDevice? _device;
-        private bool _running;
-        private bool _seek;
-
         public AudioClip Clip { get; } = clip;
 
         public float VolumeScale { get; } = volumeScale;
 
-        public double Position { get; set; }
+        public VoiceLink Voice { get; } = new();
 
-        public void Sync(IAudioDevice device, float gain, float pan, float pitch, bool run)
+        public double Position { get; set; }
+    }
+
+    /// <summary>
+    /// The device voice that plays one clip of the source: made when first needed, made again when the device or
+    /// the clip's data changes, and told only what changed in its play state.
+    /// </summary>
+    private sealed class VoiceLink
+    {
+        private IAudioVoice? _voice;
+        private IAudioDevice? _device;
+        private AudioClip? _clip;
+        private int _clipVersion;
+        private bool _running;
+
+        /// <summary>The voice must be moved to the engine's position at the next sync.</summary>
+        public bool SeekPending { get; set; } = true;
+
+        public void Sync(IAudioDevice device, AudioClip clip, double position, float gain, float pan, float pitch, bool loop, bool run)
         {
-            if (_voice is not null && !ReferenceEquals(_device, device))
+            if (_voice is not null && (!ReferenceEquals(_device, device) || !ReferenceEquals(_clip, clip) || _clipVersion != clip.Version))
                 Release();
             if (_voice is null)
             {
-                _voice = device.CreateVoice(Clip);
+                _voice = device.CreateVoice(clip);
                 _device = device;
-                _seek = true;
+                _clip = clip;
+                _clipVersion = clip.Version;
+                SeekPending = true;
             }
             _voice.SetGain(gain);
             _voice.SetPan(pan);
             _voice.SetPitch(pitch);
-            if (_seek)
+            _voice.SetLoop(loop);
+            if (SeekPending)
             {
-                _voice.SetPosition(Position);
-                _seek = false;
+                _voice.SetPosition(position);
+                SeekPending = false;
             }
             if (run == _running)
                 return;
@@ -233,11 +192,19 @@ public sealed partial class AudioSource
             _running = run;
         }
 
+        /// <summary>The clip ran to its end: the device's voice is left to play out what it still has buffered.</summary>
+        public void Ended()
+        {
+            _running = false;
+            SeekPending = true;
+        }
+
         public void Stop()
         {
             if (_running)
                 _voice?.Stop();
             _running = false;
+            SeekPending = true;
         }
 
         public void Release()
@@ -245,7 +212,9 @@ public sealed partial class AudioSource
             _voice?.Dispose();
             _voice = null;
             _device = null;
+            _clip = null;
             _running = false;
+            SeekPending = true;
         }
     }
 }

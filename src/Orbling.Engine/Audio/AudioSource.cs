@@ -116,7 +116,7 @@ public sealed partial class AudioSource : Behaviour
             if (_state == PlayState.Playing)
             {
                 _position = t;
-                _seek = true;
+                _main.SeekPending = true;
             }
             else
             {
@@ -147,7 +147,7 @@ public sealed partial class AudioSource : Behaviour
         _position = _startAt;
         _startAt = 0;
         _paused = false;
-        _seek = true;
+        _main.SeekPending = true;
     }
 
     /// <summary>Plays the clip after a delay of real seconds; the source counts as playing meanwhile.</summary>
