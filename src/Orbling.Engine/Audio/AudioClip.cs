@@ -59,8 +59,7 @@ public sealed class AudioClip : EngineObject
     /// </summary>
     public bool GetData(float[] data, int offsetSamples)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        if (_data.Length == 0 || offsetSamples < 0 || offsetSamples >= Samples)
+        if (!Reaches(data, offsetSamples))
             return false;
         int start = offsetSamples * Channels;
         for (int i = 0; i < data.Length; i++)
@@ -74,8 +73,7 @@ public sealed class AudioClip : EngineObject
     /// </summary>
     public bool SetData(float[] data, int offsetSamples)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        if (_data.Length == 0 || offsetSamples < 0 || offsetSamples >= Samples)
+        if (!Reaches(data, offsetSamples))
             return false;
         int start = offsetSamples * Channels;
         for (int i = 0; i < data.Length; i++)
@@ -85,6 +83,12 @@ public sealed class AudioClip : EngineObject
         }
         Version++;
         return true;
+    }
+
+    private bool Reaches(float[] data, int offsetSamples)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return _data.Length > 0 && offsetSamples >= 0 && offsetSamples < Samples;
     }
 
     protected internal override EngineObject CloneAsset()
