@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Orbling.Engine.Audio;
 using Orbling.Engine.Hosting;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Loop;
 using Orbling.Engine.Platform;
+using Orbling.Engine.Raylib.Audio;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -30,6 +32,7 @@ public sealed partial class RaylibHost : GameHost
     private double _lastFrameStart = -1;
     private int _appliedFrameRate;
     private bool _windowOpen;
+    private RaylibAudioDevice? _audioDevice;
 
     /// <summary>Opens the window and the audio device; throws when no window can be opened (no display).</summary>
     public RaylibHost(HostOptions options, string title = DefaultTitle)
@@ -65,6 +68,8 @@ public sealed partial class RaylibHost : GameHost
         AudioAvailable = IsAudioDeviceReady();
         if (!AudioAvailable)
             Log.Warning("No audio device: the app runs without sound");
+        else
+            StartSound();
 
         Time.RealClock = () => _clock.Elapsed.TotalSeconds;
         Clipboard.Getter = static () => GetClipboardText_() ?? string.Empty;
@@ -114,8 +119,33 @@ public sealed partial class RaylibHost : GameHost
         Clipboard.Getter = _previousClipboardGetter;
         Clipboard.Setter = _previousClipboardSetter;
         if (AudioAvailable)
+        {
+            StopSound();
             CloseAudioDevice();
+        }
         CloseWindow();
+    }
+
+    private void StartSound()
+    {
+        try
+        {
+            _audioDevice = new RaylibAudioDevice();
+            Loop.GetSystem<AudioSystem>()!.Device = _audioDevice;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning("No sound: " + e.Message);
+        }
+    }
+
+    private void StopSound()
+    {
+        if (_audioDevice is null)
+            return;
+        Loop.GetSystem<AudioSystem>()!.Device = new SilentAudioDevice();
+        _audioDevice.Dispose();
+        _audioDevice = null;
     }
 
     public override void Dispose()

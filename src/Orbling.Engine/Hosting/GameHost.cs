@@ -25,6 +25,7 @@ public abstract class GameHost : IDisposable
         Input.Input.State = new InputState();
         Loop = new FrameLoop();
         Loop.AddSystem(new Animation.AnimationSystem());
+        Loop.AddSystem(new Audio.AudioSystem());
         string data = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "orbling-" + Guid.NewGuid().ToString("N"));
         OwnsDataFolder = options.DataFolder is null;
         Application.Reset(Loop, Path.GetFullPath(data));
