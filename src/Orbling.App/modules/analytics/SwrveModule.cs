@@ -119,12 +119,7 @@ public sealed class SwrveModule : BaseModule, ISwrveModule
         if (!minigameTimestampIsValid)
             return;
         minigameTimestampIsValid = false;
-        int duration = WholeSecondsSince(minigameStartTimestamp);
-        SendDuration(AnalyticsEvents.MinigameLength, duration);
-        AnalyticsProgressionData record = AnalyticsProgression;
-        record.totalMinigameTime = SaturatingAdd(record.totalMinigameTime, duration);
-        SendDuration(AnalyticsEvents.TotalMinigameTime, record.totalMinigameTime);
-        Save();
+        RecordSpan(minigameStartTimestamp, AnalyticsEvents.MinigameLength, AnalyticsEvents.TotalMinigameTime, session: false);
     }
 
     public void StartSessionTimestamp()
@@ -138,12 +133,7 @@ public sealed class SwrveModule : BaseModule, ISwrveModule
         if (!sessionTimestampIsValid)
             return;
         sessionTimestampIsValid = false;
-        int duration = WholeSecondsSince(sessionStartTimestamp);
-        SendDuration(AnalyticsEvents.SessionLength, duration);
-        AnalyticsProgressionData record = AnalyticsProgression;
-        record.totalInAppTime = SaturatingAdd(record.totalInAppTime, duration);
-        SendDuration(AnalyticsEvents.TotalInAppTime, record.totalInAppTime);
-        Save();
+        RecordSpan(sessionStartTimestamp, AnalyticsEvents.SessionLength, AnalyticsEvents.TotalInAppTime, session: true);
     }
 
     public override void Dispose()
@@ -161,6 +151,18 @@ public sealed class SwrveModule : BaseModule, ISwrveModule
         config = configRequest.Asset;
     }
 
+    /// <summary>Sends the span's length and the total it is added to, and saves the record.</summary>
+    private void RecordSpan(DateTimeOffset start, string spanEvent, string totalEvent, bool session)
+    {
+        int duration = WholeSecondsSince(start);
+        SendDuration(spanEvent, duration);
+        AnalyticsProgressionData record = AnalyticsProgression;
+        ref int total = ref session ? ref record.totalInAppTime : ref record.totalMinigameTime;
+        total = (int)Math.Min((long)total + duration, int.MaxValue);
+        SendDuration(totalEvent, total);
+        Save();
+    }
+
     /// <summary>
     /// The span in whole seconds, fraction dropped. The start keeps its offset from UTC, so a daylight-saving change
     /// does not distort the span; a clock set back gives 0 rather than a negative length that would shrink the total.
@@ -170,8 +172,6 @@ public sealed class SwrveModule : BaseModule, ISwrveModule
         double seconds = Math.Floor((clock.GetLocalNow() - start).TotalSeconds);
         return (int)Math.Clamp(seconds, 0, int.MaxValue);
     }
-
-    private static int SaturatingAdd(int total, int duration) => (int)Math.Min((long)total + duration, int.MaxValue);
 
     private void SendDuration(string eventName, int seconds) =>
         SendAnalytics(eventName, new Dictionary<string, string>
