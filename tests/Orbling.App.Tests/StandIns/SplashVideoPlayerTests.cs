@@ -1,5 +1,6 @@
 using AppLaunch.Splash;
 using Orbling.Engine.Objects;
+using Orbling.Engine.UI;
 
 namespace Orbling.App.Tests.StandIns;
 
@@ -19,8 +20,10 @@ public class SplashVideoPlayerTests : StandInFixture
     public void ClipPlaysForItsDurationThenEndsOnce()
     {
         SplashVideoPlayer player = NewPlayer();
-        var title = new GameObject("Title");
+        GameObject title = GameObject.CreateUI("Title");
         player.TitleTransform = title.Transform;
+        player.TitleLabel = title.AddComponent<TextLabel>();
+        player.TitleGroup = title.AddComponent<CanvasGroup>();
         player.Clip = new SplashClip { title = "Orbling", duration = 1f };
 
         player.Play();
@@ -29,13 +32,15 @@ public class SplashVideoPlayerTests : StandInFixture
         Assert.Empty(raised);
         Assert.Equal("Orbling", player.Title);
         Assert.Equal(0.5f, player.Progress, 0.05f);
-        Assert.Equal(1f, player.TitleAlpha);
+        Assert.Equal(1f, player.TitleGroup.Alpha);
+        Assert.Equal("Orbling", player.TitleLabel.Text);
         Assert.Equal(player.TitleScale, title.Transform.LocalScale.X);
 
         Host.StepSeconds(2f);
 
         Assert.Equal(["ended"], raised);
         Assert.Equal(1f, player.Progress);
+        Assert.Equal(0f, player.TitleGroup.Alpha);
         Assert.False(player.IsPlaying);
     }
 

@@ -3,15 +3,16 @@ using Orbling.Engine.Content;
 using Orbling.Engine.Loop;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Serialization;
+using Orbling.Engine.UI;
 
 namespace AppLaunch.Splash;
 
 /// <summary>
 /// The splash-video player of this platform. It plays its clip, a short animated title, for the clip's duration
 /// and then raises <see cref="Ended"/>; a clip that is missing or has no usable duration raises
-/// <see cref="Error"/> instead. It draws nothing itself: the splash view reads <see cref="Title"/>,
-/// <see cref="Progress"/>, <see cref="TitleScale"/> and <see cref="TitleAlpha"/>, and the player scales
-/// <c>titleTransform</c> when one is set.
+/// <see cref="Error"/> instead. It draws nothing itself: it drives the splash view that the content builds (the
+/// title label's text, its group's alpha and its transform's scale, each when set), and a view may as well read
+/// <see cref="Title"/>, <see cref="Progress"/>, <see cref="TitleScale"/> and <see cref="TitleAlpha"/>.
 /// </summary>
 public sealed class SplashVideoPlayer : Behaviour
 {
@@ -40,6 +41,8 @@ public sealed class SplashVideoPlayer : Behaviour
     [SerializeField] private SplashClip? clip;
     [SerializeField] private string clipResource = DefaultClipResource;
     [SerializeField] private Transform? titleTransform;
+    [SerializeField] private TextLabel? titleLabel;
+    [SerializeField] private CanvasGroup? titleGroup;
 
     private SplashClip? current;
     private bool isPlaying;
@@ -69,6 +72,18 @@ public sealed class SplashVideoPlayer : Behaviour
     {
         get => titleTransform;
         set => titleTransform = value;
+    }
+
+    public TextLabel? TitleLabel
+    {
+        get => titleLabel;
+        set => titleLabel = value;
+    }
+
+    public CanvasGroup? TitleGroup
+    {
+        get => titleGroup;
+        set => titleGroup = value;
     }
 
     public bool IsPlaying => isPlaying;
@@ -136,5 +151,9 @@ public sealed class SplashVideoPlayer : Behaviour
     {
         if (titleTransform is not null && !titleTransform.IsDestroyed)
             titleTransform.LocalScale = new Vector3(TitleScale);
+        if (titleLabel is not null && !titleLabel.IsDestroyed && titleLabel.Text != Title)
+            titleLabel.Text = Title;
+        if (titleGroup is not null && !titleGroup.IsDestroyed)
+            titleGroup.Alpha = TitleAlpha;
     }
 }
