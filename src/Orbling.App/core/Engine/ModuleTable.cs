@@ -1,6 +1,8 @@
 using Core.Interface;
 using Modules.Base;
+using Modules.Helpshift;
 using Modules.Save;
+using Modules.Swrve;
 
 namespace Core;
 
@@ -18,6 +20,8 @@ public static class ModuleTable
     public static IReadOnlyList<ModuleRegistration> Default { get; } =
     [
         Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
+        Row<IHelpshiftModule>(config => new HelpshiftModule(config.helpshiftModuleConfig)),
+        Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig)),
     ];
 
     /// <summary>A row that registers the module under <typeparamref name="TInterface"/>.</summary>
