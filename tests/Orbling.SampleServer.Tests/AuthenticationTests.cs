@@ -31,6 +31,20 @@ public sealed class DigestAuthenticationTests : ApiTest
     }
 
     [Fact]
+    public async Task AFaultOnAnApiPathHitsTheAnswerToTheAuthenticatedRequest()
+    {
+        const string path = "articles?length=3&offset=0&lang=en";
+        var clean = await Api.GetByteArrayAsync(path);
+        Host.Faults.Corrupt("/api/articles", times: 1);
+
+        using var faulted = await Api.GetAsync(path);
+
+        Assert.Equal(HttpStatusCode.OK, faulted.StatusCode);
+        Assert.NotEqual(clean, await faulted.Content.ReadAsByteArrayAsync());
+        Assert.Equal(clean, await Api.GetByteArrayAsync(path));
+    }
+
+    [Fact]
     public async Task WithoutCredentialsTheAnswerIsAnMd5DigestChallenge()
     {
         using var client = ClientFor(null);
