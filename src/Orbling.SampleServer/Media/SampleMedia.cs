@@ -45,7 +45,7 @@ internal sealed class SampleMedia
                 if (quiz.Questions[q].Type != QuizQuestionSource.ImageType)
                     continue;
                 for (var a = 0; a < quiz.Questions[q].Answers.Count; a++)
-                    Add(QuizAnswerImage(quiz, q, a), MediaArt.Of(MediaArt.Thumbnail, ArtShape.RoundedSquare, ColourOf(a), Initial(quiz.Questions[q].Answers[a].Value)));
+                    Add(QuizAnswerImage(quiz, q, a), AnswerArt(data, quiz.Questions[q].Answers[a], a));
             }
         }
         foreach (var article in data.Articles)
@@ -126,6 +126,15 @@ internal sealed class SampleMedia
         return factions.Length > 1
             ? MediaArt.Of(size, shape, factions[1].Colour, PixelFont.InitialOf(collectible.Name), factions[2].Colour)
             : MediaArt.Of(size, shape, factions[0].Colour, PixelFont.InitialOf(collectible.Name));
+    }
+
+    /// <summary>An answer naming a collectible shows that collectible, so a question about attributes can be answered by colour.</summary>
+    private static MediaArt AnswerArt(SampleData data, QuizAnswerSource answer, int index)
+    {
+        var collectible = data.Collectibles.FirstOrDefault(c => c.Name == answer.Value.English);
+        return collectible != null
+            ? CollectibleArt(collectible, collectible.AvailableVersions.First(), MediaArt.Thumbnail)
+            : MediaArt.Of(MediaArt.Thumbnail, ArtShape.RoundedSquare, ColourOf(index), Initial(answer.Value));
     }
 
     private static uint ColourOf(int id) => Palette[(id % Palette.Length + Palette.Length) % Palette.Length];
