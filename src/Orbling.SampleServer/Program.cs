@@ -26,7 +26,7 @@ public static class Program
         {
             host = await SampleServerHost.StartAsync(commandLine.Options);
         }
-        catch (Exception e) when (e is DirectoryNotFoundException or IOException)
+        catch (Exception e) when (e is DirectoryNotFoundException or IOException or InvalidDataException)
         {
             Console.Error.WriteLine($"Could not start the sample server: {e.Message}");
             return StartFailedExitCode;
@@ -34,8 +34,11 @@ public static class Program
 
         await using (host)
         {
-            var content = commandLine.Options.ContentRoot ?? "none";
-            Console.WriteLine($"Sample server listening on {host.Url} (content: {content})");
+            var options = commandLine.Options;
+            Console.WriteLine($"Sample server listening on {host.Url} (content: {options.ContentRoot ?? "none"})");
+            Console.WriteLine(host.Credentials == null
+                ? "No sample data found, so no back-end API (use --data DIR)"
+                : $"Back-end API at {host.ApiBaseAddress} (data: {options.DataRoot}; {options.AuthScheme} authentication, {host.Credentials})");
             await host.WaitForShutdownAsync();
         }
         return 0;

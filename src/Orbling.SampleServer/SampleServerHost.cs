@@ -1,6 +1,10 @@
 using System.Net;
+using Orbling.SampleServer.Api;
+using Orbling.SampleServer.Auth;
+using Orbling.SampleServer.Data;
 using Orbling.SampleServer.Endpoints;
 using Orbling.SampleServer.Faults;
+using Orbling.SampleServer.Media;
 using Orbling.SampleServer.Requests;
 
 namespace Orbling.SampleServer;
@@ -17,11 +21,12 @@ public sealed class SampleServerHost : IAsyncDisposable
     private readonly WebApplication _app;
     private int _stopped;
 
-    private SampleServerHost(WebApplication app, ServerFaults faults, RequestLog requestLog)
+    private SampleServerHost(WebApplication app, ServerFaults faults, RequestLog requestLog, ApiCredentials? credentials)
     {
         _app = app;
         Faults = faults;
         RequestLog = requestLog;
+        Credentials = credentials;
         Port = new Uri(app.Urls.Single()).Port;
         Url = $"http://{IPAddress.Loopback}:{Port}";
         BaseAddress = new Uri(Url + "/");
@@ -36,6 +41,12 @@ public sealed class SampleServerHost : IAsyncDisposable
     /// <summary>The port actually listened on.</summary>
     public int Port { get; }
 
+    /// <summary>The API root, e.g. http://127.0.0.1:54321/api/; the server status names the same.</summary>
+    public Uri ApiBaseAddress => new(BaseAddress, ApiEndpoints.Prefix.TrimStart('/') + "/");
+
+    /// <summary>The pair API requests must answer the challenge with, or null when the server runs without the API.</summary>
+    public ApiCredentials? Credentials { get; }
+
     public ServerFaults Faults { get; }
 
     public RequestLog RequestLog { get; }
@@ -43,8 +54,15 @@ public sealed class SampleServerHost : IAsyncDisposable
     /// <summary>Starts a server and returns once it accepts connections.</summary>
     /// <exception cref="DirectoryNotFoundException">The content folder does not exist.</exception>
     /// <exception cref="IOException">The port is taken.</exception>
+    /// <exception cref="InvalidDataException">The sample data is missing a file or does not hold together.</exception>
     public static async Task<SampleServerHost> StartAsync(SampleServerOptions options, CancellationToken cancellationToken = default)
     {
+        // Read before anything listens, so that bad data stops the start with the file it is in.
+        var data = options.DataRoot == null ? null : SampleData.Load(options.DataRoot);
+        var credentials = data == null
+            ? null
+            : ApiCredentials.Resolve(options.ApiUser, options.ApiPassword, Environment.GetEnvironmentVariable);
+
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             Args = [],
@@ -66,11 +84,23 @@ public sealed class SampleServerHost : IAsyncDisposable
         var app = builder.Build();
         try
         {
-            // Recorded first, so the log holds what arrived, faulted or not.
+            // Recorded first, so the log holds what arrived, faulted or not. Faults come after the
+            // challenge, so that they hit the request the client makes with its credentials.
             app.UseMiddleware<RequestRecorder>();
+            if (credentials != null)
+            {
+                var nonces = new DigestNonces(options.Clock, options.NonceLifetime);
+                app.UseMiddleware<ChallengeAuthenticator>(credentials, options.AuthScheme, nonces);
+            }
             app.UseMiddleware<FaultInjector>();
             app.UseRouting();
             app.MapProbe();
+            if (data != null)
+            {
+                app.MapApi(data);
+                app.MapMedia(new SampleMedia(data));
+                app.Logger.LogInformation("Back-end API with {Scheme} authentication for {Credentials}", options.AuthScheme, credentials);
+            }
             if (options.ContentRoot != null)
                 app.MapContent(options.ContentRoot);
             await app.StartAsync(cancellationToken);
@@ -80,7 +110,7 @@ public sealed class SampleServerHost : IAsyncDisposable
             await app.DisposeAsync();
             throw;
         }
-        return new SampleServerHost(app, faults, requestLog);
+        return new SampleServerHost(app, faults, requestLog, credentials);
     }
 
     /// <summary>Completes when the server stops, by <see cref="StopAsync"/> or by a console signal.</summary>

@@ -1,3 +1,6 @@
+using Orbling.SampleServer.Auth;
+using Orbling.SampleServer.Data;
+
 namespace Orbling.SampleServer;
 
 /// <summary>Parses the executable's arguments into options, a help request or an error.</summary>
@@ -5,11 +8,15 @@ internal sealed class ServerCommandLine
 {
     public const string Usage =
         """
-        Usage: Orbling.SampleServer [--urls URL] [--content DIR] [--verbose] [--help]
+        Usage: Orbling.SampleServer [--urls URL] [--content DIR] [--data DIR] [--auth SCHEME] [--verbose] [--help]
 
           --urls URL     http address to listen on; only its port is used, the server binds to
                          127.0.0.1 whatever the host says (default http://127.0.0.1:8620)
           --content DIR  folder served as static files at the URL root
+          --data DIR     the back end's JSON sample data (default: content/sample-data in the
+                         working folder or the nearest parent that has one; without it, no API)
+          --auth SCHEME  the challenge of the API: digest (default) or basic; the credentials are
+                         ORBLING_API_USER and ORBLING_API_PASSWORD, or the sample pair when unset
           --verbose      log every request
           --help         show this text
         """;
@@ -27,13 +34,16 @@ internal sealed class ServerCommandLine
 
     public string? Error { get; }
 
-    public static ServerCommandLine Parse(IReadOnlyList<string> args)
+    /// <param name="workingFolder">Where the default sample data is looked for; the current folder when null.</param>
+    public static ServerCommandLine Parse(IReadOnlyList<string> args, string? workingFolder = null)
     {
         if (args.Any(a => a is "--help" or "-h"))
             return new ServerCommandLine(null, true, null);
 
         var port = SampleServerOptions.DefaultPort;
         string? content = null;
+        string? data = null;
+        var auth = ApiAuthScheme.Digest;
         var verbose = false;
 
         for (var i = 0; i < args.Count; i++)
@@ -43,7 +53,7 @@ internal sealed class ServerCommandLine
                 case "--verbose":
                     verbose = true;
                     break;
-                case "--urls" or "--content" when i + 1 >= args.Count:
+                case "--urls" or "--content" or "--data" or "--auth" when i + 1 >= args.Count:
                     return Fail($"{args[i]} needs a value.");
                 case "--urls":
                     var error = TryParsePort(args[++i], out port);
@@ -52,6 +62,22 @@ internal sealed class ServerCommandLine
                     break;
                 case "--content":
                     content = args[++i];
+                    break;
+                case "--data":
+                    data = Path.GetFullPath(args[++i]);
+                    break;
+                case "--auth":
+                    switch (args[++i].ToLowerInvariant())
+                    {
+                        case "digest":
+                            auth = ApiAuthScheme.Digest;
+                            break;
+                        case "basic":
+                            auth = ApiAuthScheme.Basic;
+                            break;
+                        default:
+                            return Fail($"Not an authentication scheme: {args[i]} (digest or basic).");
+                    }
                     break;
                 default:
                     return Fail($"Unknown argument: {args[i]}");
@@ -62,6 +88,8 @@ internal sealed class ServerCommandLine
         {
             Port = port,
             ContentRoot = content == null ? null : Path.GetFullPath(content),
+            DataRoot = data ?? SampleDataLocator.Find(workingFolder ?? Directory.GetCurrentDirectory()),
+            AuthScheme = auth,
             Verbose = verbose,
             StopOnConsoleSignals = true,
         };

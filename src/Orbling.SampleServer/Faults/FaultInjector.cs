@@ -71,11 +71,11 @@ internal sealed class FaultInjector(RequestDelegate next, ServerFaults faults, I
         else
             await context.Response.Body.WriteAsync(body.AsMemory(0, sendLength), token);
 
+        // Ending the response short makes the server close the connection once the bytes are out (Kestrel
+        // logs the length mismatch as an error). Aborting instead could reset the connection before the
+        // flushed bytes left, so that a busy client saw no response at all.
         if (cutAt != null)
-        {
             await context.Response.Body.FlushAsync(token);
-            context.Abort();
-        }
     }
 
     private static async Task AnswerStatusAsync(HttpResponse response, FaultRule rule, CancellationToken token)

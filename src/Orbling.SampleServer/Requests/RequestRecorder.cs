@@ -1,10 +1,16 @@
 using System.Diagnostics;
+using Microsoft.Net.Http.Headers;
 
 namespace Orbling.SampleServer.Requests;
 
 /// <summary>Middleware that records each request in the log and logs its outcome.</summary>
 internal sealed class RequestRecorder(RequestDelegate next, RequestLog log, ILogger<RequestRecorder> logger)
 {
+    private const string BasicScheme = "Basic";
+
+    // Basic credentials carry the password itself; the log keeps only that they were sent.
+    private const string HiddenCredentials = BasicScheme + " (hidden)";
+
     public async Task InvokeAsync(HttpContext context)
     {
         log.Began();
@@ -37,6 +43,9 @@ internal sealed class RequestRecorder(RequestDelegate next, RequestLog log, ILog
 
         var headers = request.Headers.ToDictionary(
             h => h.Key, h => string.Join(", ", h.Value.ToArray()), StringComparer.OrdinalIgnoreCase);
+        if (headers.TryGetValue(HeaderNames.Authorization, out var authorization)
+            && authorization.StartsWith(BasicScheme + " ", StringComparison.OrdinalIgnoreCase))
+            headers[HeaderNames.Authorization] = HiddenCredentials;
         return new RecordedRequest(
             request.Method,
             request.Path + request.QueryString,

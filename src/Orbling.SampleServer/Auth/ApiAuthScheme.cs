@@ -1,0 +1,11 @@
+namespace Orbling.SampleServer.Auth;
+
+/// <summary>The challenge the back end answers an unauthenticated API request with.</summary>
+public enum ApiAuthScheme
+{
+    /// <summary>HTTP Basic: the user name and password in every request.</summary>
+    Basic,
+
+    /// <summary>HTTP Digest with MD5 and qop "auth": only a hash travels, against a nonce that expires.</summary>
+    Digest,
+}
