@@ -1,0 +1,7 @@
+/// <summary>A named playlist of videos.</summary>
+[Serializable]
+public class PlaylistDto
+{
+    public string? playlistName;
+    public VideoDto[]? videos;
+}
