@@ -139,8 +139,12 @@ public sealed class WebRequest : IDisposable
         }
         foreach ((string name, string value) in _headers)
         {
-            if (!request.Headers.TryAddWithoutValidation(name, value))
-                request.Content?.Headers.TryAddWithoutValidation(name, value);
+            if (request.Headers.TryAddWithoutValidation(name, value))
+                continue;
+            // A content header such as Content-Type travels only with content, so a request without a body gets
+            // an empty one (sent as Content-Length: 0).
+            request.Content ??= new ByteArrayContent(Array.Empty<byte>());
+            request.Content.Headers.TryAddWithoutValidation(name, value);
         }
         if (!KeepAlive)
             request.Headers.ConnectionClose = true;

@@ -48,7 +48,7 @@ public sealed class WebRequestTests : EngineFixture
             {
                 ctx.Response.StatusCode = 404;
             }
-            string echo = ctx.Request.Headers["X-Echo"] ?? "";
+            string echo = (path == "/content-type" ? ctx.Request.ContentType : ctx.Request.Headers["X-Echo"]) ?? "";
             string body = new StreamReader(ctx.Request.InputStream).ReadToEnd();
             byte[] bytes = Encoding.UTF8.GetBytes($"{ctx.Request.HttpMethod} {path} {echo} {body}");
             try
@@ -90,6 +90,15 @@ public sealed class WebRequestTests : EngineFixture
 
         var post = Run(WebRequest.Post(_base + "b", "{\"x\":1}"));
         Assert.Equal("POST /b  {\"x\":1}", post.DownloadedText);
+    }
+
+    [Fact]
+    public void AContentTypeHeaderTravelsOnARequestWithoutBody()
+    {
+        var get = WebRequest.Get(_base + "content-type");
+        get.SetRequestHeader("Content-Type", "application/json; charset=UTF-8");
+        Run(get);
+        Assert.Equal("GET /content-type application/json; charset=UTF-8 ", get.DownloadedText);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Collections;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Routines;
-using Orbling.Engine.Serialization;
 using Coroutine = Orbling.Engine.Routines.Coroutine;
 
 namespace Modules.Network;
@@ -69,15 +68,10 @@ public partial class NetworkModule
 
     private static void LogStatusRefusal(string text)
     {
-        try
-        {
-            ServerStatusError? refusal = RecordJson.FromJson<ServerStatusError>(text);
+        if (RecordReading.TryFromJson(text, out ServerStatusError? refusal, out string? error))
             Log.Warning($"The back end refused the status request: {refusal?.error} {refusal?.message}");
-        }
-        catch (Exception e)
-        {
-            Log.Error("Cannot read the status refusal: " + e.Message);
-        }
+        else
+            Log.Error("Cannot read the status refusal: " + error);
     }
 
     private void ThrowServerStatusError()

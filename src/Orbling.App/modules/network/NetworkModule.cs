@@ -2,11 +2,12 @@ using System.Collections;
 using Core;
 using Core.Events;
 using Core.Settings;
+using Modules.Base;
+using Orbling.Engine.Content;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Platform;
 using Orbling.Engine.Routines;
-using Orbling.Engine.Serialization;
 using Orbling.Engine.Web;
 using Vantor.Motra.AssetBundle;
 using Coroutine = Orbling.Engine.Routines.Coroutine;
@@ -125,17 +126,10 @@ public partial class NetworkModule : BaseModule, INetworkModule
 
     public bool ConvertJsonToObject<T>(string text, out T? obj)
     {
-        try
-        {
-            obj = RecordJson.FromJson<T>(text);
+        if (RecordReading.TryFromJson(text, out obj, out string? error))
             return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Cannot read {typeof(T).Name} from the answer: {e.Message}");
-            obj = default;
-            return false;
-        }
+        Log.Error($"Cannot read {typeof(T).Name} from the answer: {error}");
+        return false;
     }
 
     public override void Dispose()
@@ -150,14 +144,9 @@ public partial class NetworkModule : BaseModule, INetworkModule
         onInternetConnectionEstablished ??= new UEventHandler();
         onInternetConnectionLost ??= new UEventHandler();
 
-        IAssetRequest<NetworkModuleConfig> request = AssetBundleModule!.GetAsset<NetworkModuleConfig>(moduleConfigPath!);
-        yield return request;
-        networkModuleConfig = request.Asset;
-        if (networkModuleConfig is null)
-        {
-            Log.Error($"The network configuration {moduleConfigPath!.AssetName} could not be loaded; defaults are used");
-            networkModuleConfig = ScriptableObject.CreateInstance<NetworkModuleConfig>();
-        }
+        // The request is kept for the module's life: nothing releases it.
+        yield return ConfigAssetLoading.Load<NetworkModuleConfig>(AssetBundleModule!, moduleConfigPath!,
+            (_, config) => networkModuleConfig = config);
         if (string.IsNullOrEmpty(OrblingServerUrl))
             Log.Warning("No back-end address is configured: the server status cannot be requested");
         credentials = ReadCredentials();
