@@ -1,0 +1,92 @@
+using Core.Interface;
+using Modules.Network;
+using Orbling.App.Tests.Network.Support;
+
+namespace Orbling.App.Tests.Network;
+
+public sealed class ServerStatusTests : NetworkFixture
+{
+    [Theory]
+    [InlineData(false, "127.0.0.1:9/v2", "http://127.0.0.1:9/v2/api/")]
+    [InlineData(true, "api.example.test", "https://api.example.test/api/")]
+    public void TheApiBaseIsTheSchemeTheEnvironmentUrlAsReceivedAndApi(bool secured, string url, string expected)
+    {
+        CannedServerStatus(url, secured);
+
+        BootstrapServerStatus();
+
+        Assert.Equal(expected, Network.HttpRequestServerUrl);
+        Assert.Equal(url, Network.CurrentConfigServer!.environment!.url);
+        Assert.Equal("/api/serverstatus?lang=fr", Assert.Single(Server.RequestLog.ForPath(StatusPath)).PathAndQuery);
+    }
+
+    public static TheoryData<int, string?> FailedAnswers => new()
+    {
+        { 500, null },
+        { 400, """{ "error": "app_version_obsolete", "message": "Update the app", "hint": "" }""" },
+        { 400, "not json" },
+        { 200, """{ "success": false, "config": { "environment": { "url": "h" } } }""" },
+        { 200, """{ "success": true, "config": { "baseUrl": "h" } }""" },
+        { 200, "<html>maintenance</html>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedAnswers))]
+    public void EveryFailedAnswerMarksTheStatusUnhealthyAndIsRetriedAfterTheDelay(int status, string? body)
+    {
+        Server.Faults.Status(StatusPath, status, body, times: 1);
+
+        Network.RequestServerStatus();
+        Assert.True(Host.RunUntil(() => Network.HasReceivedServerStatus, Patience));
+
+        Assert.False(Network.ServerStatusHealthy);
+        Assert.Equal(string.Empty, Network.HttpRequestServerUrl);
+        Assert.Empty(Messages.Popped);
+
+        // The retry sends the status again with the healthy flag back on; this time the answer is good.
+        CannedServerStatus($"127.0.0.1:{Server.Port}");
+        Assert.True(Host.RunUntil(() => Network.HttpRequestServerUrl.Length > 0, Patience), "not retried");
+        Assert.True(Network.HasReceivedServerStatus);
+        Assert.True(Network.ServerStatusHealthy);
+        Assert.Equal(2, Server.RequestLog.ForPath(StatusPath).Count);
+    }
+
+    [Fact]
+    public async Task WhileTheServerIsDownTheStatusIsRetriedUntilItAnswers()
+    {
+        await StopServerAsync();
+
+        Network.RequestServerStatus();
+        Assert.True(Host.RunUntil(() => Network.HasReceivedServerStatus && !Network.ServerStatusHealthy, Patience));
+        Assert.Contains(EGenericPopupType.FailNetwork, Messages.Popped);
+
+        // A second failed attempt shows the status is asked for again and again.
+        int popped = Messages.Popped.Count;
+        Assert.True(Host.RunUntil(() => Messages.Popped.Count > popped, Patience), "not retried while down");
+
+        await RestartServerAsync();
+        CannedServerStatus($"127.0.0.1:{Server.Port}");
+        Assert.True(Host.RunUntil(() => Network.HttpRequestServerUrl.Length > 0, Patience), "not retried once up");
+        Assert.True(Network.ServerStatusHealthy);
+    }
+
+    [Fact]
+    public void OfflineTheStatusWaitsForTheConnectionAndIsSentOnceHoweverOftenItWasAskedFor()
+    {
+        Online = false;
+        Network.HasInternet();
+
+        Network.RequestServerStatus();
+        Network.RequestServerStatus();
+        Network.RequestServerStatus();
+        Host.StepSeconds(0.5f);
+        Assert.Empty(Server.RequestLog.ForPath(StatusPath));
+        Assert.False(Network.HasReceivedServerStatus);
+
+        CannedServerStatus($"127.0.0.1:{Server.Port}");
+        Online = true;
+        Assert.True(Host.RunUntil(() => Network.HttpRequestServerUrl.Length > 0, Patience), "not sent when the connection came");
+        Host.StepSeconds(0.5f);
+        Assert.Single(Server.RequestLog.ForPath(StatusPath));
+    }
+}

@@ -1,0 +1,14 @@
+using Core.Interface;
+using Orbling.Engine.Routines;
+
+namespace Orbling.App.Tests.Network.Support;
+
+/// <summary>A generic message module that only records the pop-ups asked for.</summary>
+internal sealed class RecordingMessageModule : IGenericMessageModule
+{
+    public List<EGenericPopupType> Popped { get; } = new();
+
+    public Coroutine? Initialize() => null;
+
+    public void PopMessage(EGenericPopupType genericPopupType, Action? dismissCallback = null) => Popped.Add(genericPopupType);
+}
