@@ -25,8 +25,7 @@ public class OrblingApiModule : BaseModule, IOrblingApiModule
     private const string PagePathFormat = "{0}?length={1}&offset={2}";
     private const int StatusOk = 200;
 
-    private IAssetRequest<OrblingApiModuleConfig>? configRequest;
-    private OrblingApiModuleConfig? config;
+    private readonly ConfigAsset<OrblingApiModuleConfig> configAsset = new();
     private bool hasReceivedYoutubeplaylist;
     private YoutubePlaylistConfigurationDto? youtubeplaylist;
     private INetworkModule? networkModule;
@@ -36,7 +35,7 @@ public class OrblingApiModule : BaseModule, IOrblingApiModule
     {
     }
 
-    public OrblingApiModuleConfig Config => config ?? throw new InvalidOperationException("The content API module is not initialised");
+    public OrblingApiModuleConfig Config => configAsset.Asset ?? throw new InvalidOperationException("The content API module is not initialised");
 
     public bool HasReceivedYoutubePlaylist => hasReceivedYoutubeplaylist;
 
@@ -92,19 +91,14 @@ public class OrblingApiModule : BaseModule, IOrblingApiModule
 
     public override void Dispose()
     {
-        configRequest?.Unload();
-        configRequest = null;
+        configAsset.Unload();
         moduleConfigPath = null;
         base.Dispose();
     }
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return ConfigAssetLoading.Load<OrblingApiModuleConfig>(AssetBundleModule!, moduleConfigPath!, (request, asset) =>
-        {
-            configRequest = request;
-            config = asset;
-        });
+        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
     }
 
     private static string PagePath(string listName, int offset, int length) =>

@@ -19,8 +19,7 @@ public class KitewellApiModule : BaseModule, IKitewellApiModule
     public const string BrawlersPathFormat = "brawlers?type={0}&offset={1}&length={2}";
     public const string BrawlerDetailPath = "brawler/";
 
-    private IAssetRequest<KitewellApiModuleConfig>? configRequest;
-    private KitewellApiModuleConfig? config;
+    private readonly ConfigAsset<KitewellApiModuleConfig> configAsset = new();
     private INetworkModule? networkModule;
 
     public KitewellApiModule(AssetPath moduleConfigPath)
@@ -28,7 +27,7 @@ public class KitewellApiModule : BaseModule, IKitewellApiModule
     {
     }
 
-    public KitewellApiModuleConfig Config => config ?? throw new InvalidOperationException("The toy-company API module is not initialised");
+    public KitewellApiModuleConfig Config => configAsset.Asset ?? throw new InvalidOperationException("The toy-company API module is not initialised");
 
     private INetworkModule NetworkModule => networkModule ?? throw new InvalidOperationException("The toy-company API module is not initialised");
 
@@ -65,19 +64,14 @@ public class KitewellApiModule : BaseModule, IKitewellApiModule
 
     public override void Dispose()
     {
-        configRequest?.Unload();
-        configRequest = null;
+        configAsset.Unload();
         moduleConfigPath = null;
         base.Dispose();
     }
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return ConfigAssetLoading.Load<KitewellApiModuleConfig>(AssetBundleModule!, moduleConfigPath!, (request, asset) =>
-        {
-            configRequest = request;
-            config = asset;
-        });
+        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
         networkModule = GameEngine.Module<INetworkModule>();
     }
 

@@ -145,8 +145,9 @@ public partial class NetworkModule : BaseModule, INetworkModule
         onInternetConnectionLost ??= new UEventHandler();
 
         // The request is kept for the module's life: nothing releases it.
-        yield return ConfigAssetLoading.Load<NetworkModuleConfig>(AssetBundleModule!, moduleConfigPath!,
-            (_, config) => networkModuleConfig = config);
+        var configAsset = new ConfigAsset<NetworkModuleConfig>();
+        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        networkModuleConfig = configAsset.Asset;
         if (string.IsNullOrEmpty(OrblingServerUrl))
             Log.Warning("No back-end address is configured: the server status cannot be requested");
         credentials = ReadCredentials();
