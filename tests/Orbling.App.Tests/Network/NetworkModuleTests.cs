@@ -9,30 +9,23 @@ namespace Orbling.App.Tests.Network;
 
 public sealed class NetworkModuleTests : NetworkFixture
 {
-    public override async Task InitializeAsync()
-    {
-        await base.InitializeAsync();
-        CannedServerStatus($"127.0.0.1:{Server.Port}");
-        BootstrapServerStatus();
-        Server.RequestLog.Clear();
-    }
+    protected override bool BootstrapAtStart => true;
 
     [Fact]
     public void RequestsGoUnderTheApiBaseWithTheLanguageCodeAndTheFixedHeaders()
     {
-        Server.Faults.Status("/api/*", 200, "{}");
+        byte[] body = Encoding.ASCII.GetBytes("""{"orbling":[100,101]}""");
 
-        Send("event/42");
-        Send("brawlers?type=2&offset=20&length=10");
-        byte[] body = Encoding.ASCII.GetBytes("""{"orbling":[1,2]}""");
-        Send("orbling/validation", HttpMethod.Post, body);
+        Assert.Equal(200, Send("event/5101").Status);
+        Assert.Equal(200, Send("brawlers?type=2&offset=0&length=2").Status);
+        Assert.Equal(200, Send("orbling/validation", HttpMethod.Post, body).Status);
         Send("orbling/validation", HttpMethod.Post, []);
 
-        var log = Server.RequestLog.Entries;
+        var log = Answered();
         Assert.Equal(
-            ["/api/event/42?lang=fr", "/api/brawlers?type=2&offset=20&length=10&lang=fr", "/api/orbling/validation?lang=fr", "/api/orbling/validation?lang=fr"],
+            ["/api/event/5101?lang=fr", "/api/brawlers?type=2&offset=0&length=2&lang=fr", "/api/orbling/validation?lang=fr", "/api/orbling/validation?lang=fr"],
             log.Select(e => e.PathAndQuery));
-        Assert.All(log, e =>
+        Assert.All(Server.RequestLog.Entries, e =>
         {
             Assert.Equal("application/json; charset=UTF-8", e.Header("Content-Type"));
             Assert.Equal("olq/android/" + Application.Version, e.Header("X-User-Agent"));
@@ -41,7 +34,7 @@ public sealed class NetworkModuleTests : NetworkFixture
         Assert.Null(get.Header("Accept"));
         Assert.Equal("application/json", post.Header("Accept"));
         Assert.Equal(body.Length.ToString(), post.Header("Content-Length"));
-        Assert.Equal("""{"orbling":[1,2]}""", post.BodyText);
+        Assert.Equal("""{"orbling":[100,101]}""", post.BodyText);
         Assert.Null(emptyPost.Header("Accept"));
 
         // The client announces an empty body as zero bytes; no request without a body announces more.
@@ -52,7 +45,6 @@ public sealed class NetworkModuleTests : NetworkFixture
     public void OneRequestIsInFlightAtATimeAndTheNextIsSentOnlyAfterTheCallback()
     {
         Server.Faults.Delay("/api/first", TimeSpan.FromMilliseconds(400));
-        Server.Faults.Status("/api/*", 200, "{}");
         var events = new List<string>();
         DateTimeOffset firstAnswered = default;
 
@@ -70,7 +62,8 @@ public sealed class NetworkModuleTests : NetworkFixture
         Assert.Equal("first", events[0]);
         var log = Server.RequestLog.Entries;
         Assert.Equal("/api/first", log[0].Path);
-        Assert.All(log.Skip(1), e => Assert.True(e.ReceivedAt >= firstAnswered, e.Path + " was sent before the first answer"));
+        Assert.All(log.Where(e => e.Path != "/api/first"),
+            e => Assert.True(e.ReceivedAt >= firstAnswered, e.Path + " was sent before the first answer"));
     }
 
     [Fact]

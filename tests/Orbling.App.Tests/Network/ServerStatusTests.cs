@@ -17,7 +17,15 @@ public sealed class ServerStatusTests : NetworkFixture
 
         Assert.Equal(expected, Network.HttpRequestServerUrl);
         Assert.Equal(url, Network.CurrentConfigServer!.environment!.url);
-        Assert.Equal("/api/serverstatus?lang=fr", Assert.Single(Server.RequestLog.ForPath(StatusPath)).PathAndQuery);
+        Assert.Equal("/api/serverstatus?lang=fr", Assert.Single(Answered(StatusPath)).PathAndQuery);
+    }
+
+    [Fact]
+    public void TheSampleServersStatusNamesItsOwnApi()
+    {
+        BootstrapServerStatus();
+
+        Assert.Equal($"http://127.0.0.1:{Server.Port}/api/", Network.HttpRequestServerUrl);
     }
 
     public static TheoryData<int, string?> FailedAnswers => new()
@@ -44,11 +52,10 @@ public sealed class ServerStatusTests : NetworkFixture
         Assert.Empty(Messages.Popped);
 
         // The retry sends the status again with the healthy flag back on; this time the answer is good.
-        CannedServerStatus($"127.0.0.1:{Server.Port}");
         Assert.True(Host.RunUntil(() => Network.HttpRequestServerUrl.Length > 0, Patience), "not retried");
         Assert.True(Network.HasReceivedServerStatus);
         Assert.True(Network.ServerStatusHealthy);
-        Assert.Equal(2, Server.RequestLog.ForPath(StatusPath).Count);
+        Assert.Equal(2, Answered(StatusPath).Count);
     }
 
     [Fact]
@@ -65,7 +72,6 @@ public sealed class ServerStatusTests : NetworkFixture
         Assert.True(Host.RunUntil(() => Messages.Popped.Count > popped, Patience), "not retried while down");
 
         await RestartServerAsync();
-        CannedServerStatus($"127.0.0.1:{Server.Port}");
         Assert.True(Host.RunUntil(() => Network.HttpRequestServerUrl.Length > 0, Patience), "not retried once up");
         Assert.True(Network.ServerStatusHealthy);
     }
@@ -83,10 +89,9 @@ public sealed class ServerStatusTests : NetworkFixture
         Assert.Empty(Server.RequestLog.ForPath(StatusPath));
         Assert.False(Network.HasReceivedServerStatus);
 
-        CannedServerStatus($"127.0.0.1:{Server.Port}");
         Online = true;
         Assert.True(Host.RunUntil(() => Network.HttpRequestServerUrl.Length > 0, Patience), "not sent when the connection came");
         Host.StepSeconds(0.5f);
-        Assert.Single(Server.RequestLog.ForPath(StatusPath));
+        Assert.Single(Answered(StatusPath));
     }
 }

@@ -12,6 +12,8 @@ using Orbling.Engine.Platform;
 using Orbling.Engine.Routines;
 using Orbling.Engine.Serialization;
 using Orbling.SampleServer;
+using Orbling.SampleServer.Auth;
+using Orbling.SampleServer.Requests;
 using Vantor.Motra.AssetBundle.Updater;
 
 namespace Orbling.App.Tests.Network.Support;
@@ -29,9 +31,12 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
 
     protected const string StatusPath = "/api/serverstatus";
 
+    /// <summary>The repository's content/sample-data, found from the tests' output folder.</summary>
+    protected static readonly string SampleDataRoot = FindSampleData();
+
     private const string NetworkConfigName = "NetworkModuleConfig";
-    private const string UserVariable = AppSettings.EnvironmentPrefix + NetworkModule.ApiUserSetting;
-    private const string PasswordVariable = AppSettings.EnvironmentPrefix + NetworkModule.ApiPasswordSetting;
+    protected const string UserVariable = AppSettings.EnvironmentPrefix + NetworkModule.ApiUserSetting;
+    protected const string PasswordVariable = AppSettings.EnvironmentPrefix + NetworkModule.ApiPasswordSetting;
 
     private readonly string? savedUser = Environment.GetEnvironmentVariable(UserVariable);
     private readonly string? savedPassword = Environment.GetEnvironmentVariable(PasswordVariable);
@@ -69,16 +74,37 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
     /// <summary>The network configuration's JSON members, beyond the server address; fast retries by default.</summary>
     protected virtual string NetworkConfigMembers => """ "serverStatusRetryDelay": 1, "webrequestTimeout": 2, "internetFastPing": 0.1 """;
 
-    /// <summary>Options of the sample server; tests override to change its challenge.</summary>
-    protected virtual SampleServerOptions ServerOptions => new();
+    /// <summary>The challenge the sample server asks its API requests to answer.</summary>
+    protected virtual ApiAuthScheme Scheme => ApiAuthScheme.Digest;
 
-    public virtual async Task InitializeAsync()
+    /// <summary>The sample server over the repository's sample data, with the fixture's credentials.</summary>
+    protected SampleServerOptions ServerOptions(int port = 0) => new()
     {
-        Server = await SampleServerHost.StartAsync(ServerOptions);
+        Port = port,
+        DataRoot = SampleDataRoot,
+        AuthScheme = Scheme,
+        ApiUser = ApiUser,
+        ApiPassword = ApiPassword,
+    };
+
+    /// <summary>The requests that reached the back end with credentials, leaving out the ones the challenge refused.</summary>
+    protected IReadOnlyList<RecordedRequest> Answered(string? path = null) =>
+        Server.RequestLog.Entries.Where(e => e.Header("Authorization") is not null && (path is null || e.Path == path)).ToArray();
+
+    /// <summary>Whether the status is fetched at start, leaving the request log empty for the test.</summary>
+    protected virtual bool BootstrapAtStart => false;
+
+    public async Task InitializeAsync()
+    {
+        Server = await SampleServerHost.StartAsync(ServerOptions());
         StartEngine(Server.Url);
+        if (!BootstrapAtStart)
+            return;
+        BootstrapServerStatus();
+        Server.RequestLog.Clear();
     }
 
-    public virtual async Task DisposeAsync() => await Server.DisposeAsync();
+    public async Task DisposeAsync() => await Server.DisposeAsync();
 
     /// <summary>The server goes down: it stops listening, and its port refuses connections.</summary>
     protected Task StopServerAsync() => Server.StopAsync();
@@ -88,13 +114,7 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
     {
         int port = Server.Port;
         await Server.DisposeAsync();
-        SampleServerOptions options = ServerOptions;
-        Server = await SampleServerHost.StartAsync(new SampleServerOptions
-        {
-            Port = port,
-            ContentRoot = options.ContentRoot,
-            Verbose = options.Verbose,
-        });
+        Server = await SampleServerHost.StartAsync(ServerOptions(port));
     }
 
     public override void Dispose()
@@ -163,6 +183,17 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
         });
         Assert.True(Host.RunUntil(() => answered, Patience), "no callback");
         return value;
+    }
+
+    private static string FindSampleData()
+    {
+        for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            string candidate = Path.Combine(folder.FullName, "content", "sample-data");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("No content/sample-data above the tests");
     }
 
     protected sealed record Response(int Status, string Text, bool Success);
