@@ -36,9 +36,7 @@ public partial class NetworkModule : BaseModule, INetworkModule
     public const string AcceptJson = "application/json";
     public const string ContentLengthHeader = "Content-Length";
 
-    /// <summary>The settings that hold the back end's challenge answer; the password has no default.</summary>
-    public const string ApiUserSetting = "API_USER";
-    public const string ApiPasswordSetting = "API_PASSWORD";
+    /// <summary>The user name of the challenge answer when the settings give none; the password has no default.</summary>
     public const string DefaultApiUser = "orbling";
 
     private const string UrlFormat = "{0}{1}{2}lang={3}";
@@ -158,9 +156,9 @@ public partial class NetworkModule : BaseModule, INetworkModule
     /// <summary>The challenge answer from the settings; none, after a warning, when the password is not set.</summary>
     private static WebCredentials? ReadCredentials()
     {
-        string user = AppSettings.GetOrDefault(ApiUserSetting, DefaultApiUser);
-        string? password = AppSettings.GetOrWarn(ApiPasswordSetting,
-            "back-end requests are sent without credentials and the back end will refuse them");
+        AppSettings settings = AppSettings.Current;
+        string user = settings.Get(AppSettings.ApiUser) ?? DefaultApiUser;
+        string? password = settings.Require(AppSettings.ApiPassword, "the answer to the back end's challenge");
         return password is null ? null : new WebCredentials(user, password);
     }
 

@@ -35,8 +35,8 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
     protected static readonly string SampleDataRoot = FindSampleData();
 
     private const string NetworkConfigName = "NetworkModuleConfig";
-    protected const string UserVariable = AppSettings.EnvironmentPrefix + NetworkModule.ApiUserSetting;
-    protected const string PasswordVariable = AppSettings.EnvironmentPrefix + NetworkModule.ApiPasswordSetting;
+    protected const string UserVariable = AppSettings.EnvironmentPrefix + AppSettings.ApiUser;
+    protected const string PasswordVariable = AppSettings.EnvironmentPrefix + AppSettings.ApiPassword;
 
     private readonly string? savedUser = Environment.GetEnvironmentVariable(UserVariable);
     private readonly string? savedPassword = Environment.GetEnvironmentVariable(PasswordVariable);
