@@ -1,6 +1,9 @@
 using Core.Interface;
 using Modules.Base;
 using Modules.Helpshift;
+using Modules.KitewellApi;
+using Modules.Network;
+using Modules.OrblingApi;
 using Modules.Save;
 using Modules.Swrve;
 
@@ -20,6 +23,9 @@ public static class ModuleTable
     public static IReadOnlyList<ModuleRegistration> Default { get; } =
     [
         Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
+        Row<INetworkModule>(config => new NetworkModule(config.networkModuleConfig)),
+        Row<IOrblingApiModule>(config => new OrblingApiModule(config.orblingApiModuleConfig)),
+        Row<IKitewellApiModule>(config => new KitewellApiModule(config.kitewellApiModuleConfig)),
         Row<IHelpshiftModule>(config => new HelpshiftModule(config.helpshiftModuleConfig)),
         Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig)),
     ];
