@@ -54,6 +54,18 @@ public class UIModuleTests : UIFixture
     }
 
     [Fact]
+    public void AMissingConfigurationIsLoggedAndTheLayersAreStillBuilt()
+    {
+        Bundles.Put(ConfigName, new Orbling.Engine.Content.TextAsset("not a configuration"));
+
+        StartEngine();
+
+        Assert.Contains(Logs, m => m.Level == LogLevel.Error && m.Text.StartsWith("The configuration asset UIModuleConfig", StringComparison.Ordinal));
+        Assert.Equal(6, GameObject.Find(UIModule.CanvasRootName)!.Transform.ChildCount);
+        Assert.False(UI.HasScreenOnLayer(EViewLayer.Main));
+    }
+
+    [Fact]
     public void RegistrySkipsEmptyAndUnknownNamesAndKeepsTheOthers()
     {
         Config.ScreenDictionary.Add("", new());

@@ -4,6 +4,7 @@ using Core.Events;
 using Core.Interface;
 using Core.Utility;
 using Modules.Base;
+using Orbling.Engine.Content;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Routines;
@@ -88,8 +89,13 @@ public partial class UIModule : BaseModule, IUIModule
         AssetPath path = moduleConfigPath ?? throw new ObjectDisposedException(nameof(UIModule));
         configRequest = bundles.GetAsset<UIModuleConfig>(path);
         yield return configRequest;
-        config = configRequest.Asset
-            ?? throw new InvalidOperationException($"Missing UI module configuration {path.AssetBundle}/{path.AssetName}");
+        config = configRequest.Asset;
+        if (config is null)
+        {
+            // Without its table no view can be shown, but the layers and the back key still serve whatever is.
+            Log.Error($"The configuration asset {path.AssetName} of bundle {path.AssetBundle} could not be loaded; no view class is registered");
+            config = ScriptableObject.CreateInstance<UIModuleConfig>();
+        }
 
         AspectRatioUtility.DetectRatio();
         foreach (KeyValuePair<string, AssetPath> entry in config.ScreenDictionary)
