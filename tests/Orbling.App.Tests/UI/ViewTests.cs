@@ -125,4 +125,33 @@ public class ViewTests : UIFixture
         Assert.Null(UI.GetAnalyticTag(typeof(string)));
         Assert.IsAssignableFrom<IView>(UI.GetView<SettingsPrompt>());
     }
+
+    [Fact]
+    public void AManipulatorDrivesTheModuleWithTheClassesAndLayersOfItsTemplate()
+    {
+        AddBundled<HomeScreen>();
+        AddBundled<NewsScreen>();
+        AddBundled<SettingsPrompt>();
+        StartEngine();
+        UIManipulator manipulator = new Orbling.Engine.Objects.GameObject("Buttons").AddComponent<UIManipulator>();
+        manipulator.screenToShow.Screen = typeof(HomeScreen);
+        manipulator.ShowView();
+        Settle();
+        Assert.IsType<HomeScreen>(UI.MainView);
+
+        manipulator.screenToShow.Screen = typeof(SettingsPrompt);
+        manipulator.showLayer = EViewLayer.Prompt;
+        manipulator.ShowView();
+        Settle();
+        Assert.Equal(EViewLayer.Prompt, UI.GetViewLayer(typeof(SettingsPrompt)));
+
+        manipulator.screenToPreload.Screen = typeof(NewsScreen);
+        manipulator.PreloadView();
+        manipulator.screenToClose.Screen = typeof(SettingsPrompt);
+        manipulator.CloseView();
+        Settle();
+        Assert.True(UI.IsViewLoaded(typeof(NewsScreen)));
+        Assert.False(UI.IsViewLoaded(typeof(SettingsPrompt)));
+        Assert.Throws<KeyNotFoundException>(manipulator.HideView);
+    }
 }
