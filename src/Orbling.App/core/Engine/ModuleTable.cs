@@ -6,6 +6,7 @@ using Modules.Network;
 using Modules.OrblingApi;
 using Modules.Save;
 using Modules.Swrve;
+using Modules.UI;
 
 namespace Core;
 
@@ -22,6 +23,7 @@ public static class ModuleTable
     /// <summary>The rows of the modules this build has, in that order.</summary>
     public static IReadOnlyList<ModuleRegistration> Default { get; } =
     [
+        Row<IUIModule>(config => new UIModule(config.uiModuleConfig)),
         Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
         Row<INetworkModule>(config => new NetworkModule(config.networkModuleConfig)),
         Row<IOrblingApiModule>(config => new OrblingApiModule(config.orblingApiModuleConfig)),
