@@ -35,7 +35,7 @@ public class AchievementsModuleTests : PlayerFixture
 
         Assert.Equal([10, 30], completed);
         Assert.Equal([10, 30], StoredCompletions());
-        Assert.Equal(["10", "30"], Neighbours.Analytics.Where(a => a.Name == "achievement_complete").Select(a => a.Payload["achievement_id"]));
+        Assert.Equal(["10", "30"], Analytics.Where(a => a.Name == "achievement_complete").Select(a => a.Payload["achievement_id"]));
         Assert.Equal(["Achievement 10"], Neighbours.PromptsShown);
 
         Host.Step(5);

@@ -25,8 +25,6 @@ internal sealed class FakeNeighbours : PlayerModuleNeighbours
         ["reach_level"] = EAchievementTriggerType.ReachLevel,
     };
 
-    public List<(string Name, Dictionary<string, string> Payload)> Analytics { get; } = new();
-
     public bool Online { get; set; } = true;
 
     /// <summary>Achievement list requests not answered yet.</summary>
@@ -47,8 +45,6 @@ internal sealed class FakeNeighbours : PlayerModuleNeighbours
 
     public override IReadOnlyList<EOrblingId> GetOrblingsUnlockedAtLevel(int level) =>
         UnlockedAtLevel.TryGetValue(level, out EOrblingId[]? ids) ? ids : [];
-
-    public override void SendAnalytics(string eventName, Dictionary<string, string> payload) => Analytics.Add((eventName, payload));
 
     public override bool HasInternet() => Online;
 

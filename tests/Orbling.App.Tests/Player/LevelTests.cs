@@ -28,8 +28,8 @@ public class LevelTests : PlayerFixture
             "ReachLevel 3", "level 3, new 101 102",
             "ReachLevel 4", "level 4, new 101 102 301",
         ], steps);
-        Assert.Equal(["2", "3", "4"], Neighbours.Analytics.Where(a => a.Name == "level_reached").Select(a => a.Payload["level"]));
-        Assert.All(Neighbours.Analytics, a => Assert.Single(a.Payload));
+        Assert.Equal(["2", "3", "4"], Analytics.Where(a => a.Name == "level_reached").Select(a => a.Payload["level"]));
+        Assert.All(Analytics, a => Assert.Single(a.Payload));
         UserProgressionDto stored = StoredRecord();
         Assert.Equal((4, 650), (stored.level, stored.totalExperience));
         Assert.Equal([(EOrblingId)101, (EOrblingId)102, (EOrblingId)301], stored.orblingsMarkedAsNew);

@@ -14,7 +14,7 @@ using Vantor.Motra.AssetBundle.Updater;
 namespace Orbling.App.Tests.Player;
 
 /// <summary>
-/// An engine with the save, user and achievements modules over a memory asset bundle: a five-level table (thresholds
+/// An engine with the save, user and achievements modules and a recording analytics wrapper over a memory asset bundle: a five-level table (thresholds
 /// 100, 300, 600, 1000) and fake neighbours. Files can be placed in the global save folder before the record loads.
 /// </summary>
 public abstract class PlayerFixture : CoreFixture
@@ -40,6 +40,9 @@ public abstract class PlayerFixture : CoreFixture
     protected List<LogMessage> Logged { get; } = new();
 
     internal FakeNeighbours Neighbours { get; } = new();
+
+    /// <summary>The analytics events sent, once the engine has started.</summary>
+    internal List<(string Name, Dictionary<string, string> Payload)> Analytics => ((RecordingSwrveModule)Started<ISwrveModule>()).Events;
 
     protected UserModuleConfig UserConfig { get; set; }
 
@@ -102,6 +105,7 @@ public abstract class PlayerFixture : CoreFixture
         var engine = new GameEngine(_ => assetBundles,
         [
             ModuleTable.Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
+            ModuleTable.Row<ISwrveModule>(_ => new RecordingSwrveModule()),
             ModuleTable.Row<IUserModule>(_ => new UserModule(new AssetPath(UserConfigName, "config"), Neighbours)),
             ModuleTable.Row<IAchievementsModule>(_ => new AchievementsModule(new AssetPath(AchievementsConfigName, "config"), Neighbours)),
         ]);

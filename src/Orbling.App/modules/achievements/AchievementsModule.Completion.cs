@@ -3,15 +3,13 @@ using System.Globalization;
 using Core.DataTypes;
 using Core.Interface;
 using Modules.Network.Dto;
+using Modules.Swrve;
 using Modules.User;
 
 namespace Modules.Achievements;
 
 public sealed partial class AchievementsModule
 {
-    public const string AchievementCompleteEvent = "achievement_complete";
-    public const string AchievementIdPayloadKey = "achievement_id";
-
     private readonly Queue<int> completedAchievementsToShow = new();
     private bool canShowNotification;
     private bool notificationInProgress;
@@ -59,8 +57,8 @@ public sealed partial class AchievementsModule
         if (canShowNotification && !notificationInProgress)
             DisplayCompletedAchievementsNotification();
         OnAchievementComplete.Invoke(achievementId);
-        neighbours.SendAnalytics(AchievementCompleteEvent,
-            new Dictionary<string, string> { [AchievementIdPayloadKey] = achievementId.ToString(CultureInfo.InvariantCulture) });
+        Analytics.SendAnalytics(AnalyticsEvents.AchievementComplete,
+            new Dictionary<string, string> { [AnalyticsEvents.AchievementIdKey] = achievementId.ToString(CultureInfo.InvariantCulture) });
     }
 
     /// <summary>Shows the next queued completion once no prompt is on screen; its hiding shows the one after.</summary>

@@ -28,6 +28,7 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
     private Coroutine? fetchRoutine;
     private IUserModule? userModule;
     private ISaveModule? saveModule;
+    private ISwrveModule? analytics;
 
     public AchievementsModule(AssetPath moduleConfigPath)
         : this(moduleConfigPath, new PlayerModuleNeighbours())
@@ -49,6 +50,8 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
     public UEventHandler<int> OnAchievementComplete { get; set; } = new();
 
     private IUserModule UserModule => userModule ??= GameEngine.Module<IUserModule>();
+
+    private ISwrveModule Analytics => analytics ??= GameEngine.Module<ISwrveModule>();
 
     private ISaveHandle GlobalSaveHandle => (saveModule ??= GameEngine.Module<ISaveModule>()).GetGlobalSaveHandle();
 
@@ -90,7 +93,7 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
                 continue;
             progress.Add(new AchievementTriggerProgressDto
             {
-                triggerType = type,
+                triggerType = (int)type,
                 currentAmount = UserModule.GetAchievementTriggerProgress(type),
                 amountNeeded = trigger.amount,
             });

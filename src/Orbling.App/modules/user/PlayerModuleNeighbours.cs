@@ -6,7 +6,7 @@ namespace Modules.User;
 
 /// <summary>
 /// The calls of the user and achievements modules into modules that this build does not register yet: the gear
-/// module, the collection tracker, the analytics wrapper, the network and content API modules, and the UI module with
+/// module, the collection tracker, the network and content API modules, and the UI module with
 /// the achievement-completed prompt. Each member answers as the absent module's empty state would (no gear, no
 /// creatures, offline, nothing on screen) until its module exists, when it becomes the lookup through the engine's
 /// module registry.
@@ -18,10 +18,6 @@ internal class PlayerModuleNeighbours
 
     /// <summary>The ids of the collection tracker's <c>GetOrblingUnlockedAtLevel</c>, in display order.</summary>
     public virtual IReadOnlyList<EOrblingId> GetOrblingsUnlockedAtLevel(int level) => [];
-
-    /// <summary>The analytics wrapper's <c>SendAnalytics</c>.</summary>
-    public virtual void SendAnalytics(string eventName, Dictionary<string, string> payload) =>
-        Log.Info("Analytics event " + eventName + " " + string.Join(", ", payload.Select(p => p.Key + "=" + p.Value)));
 
     /// <summary>The network module's <c>HasInternet</c>.</summary>
     public virtual bool HasInternet() => false;

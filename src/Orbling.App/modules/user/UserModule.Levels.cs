@@ -1,13 +1,11 @@
 using System.Globalization;
 using Core.DataTypes;
+using Modules.Swrve;
 
 namespace Modules.User;
 
 public sealed partial class UserModule
 {
-    public const string LevelReachedEvent = "level_reached";
-    public const string LevelPayloadKey = "level";
-
     public void AddExperience(int amount)
     {
         UserProgressionDto record = UserProgression;
@@ -53,8 +51,8 @@ public sealed partial class UserModule
             foreach (EOrblingId orblingId in neighbours.GetOrblingsUnlockedAtLevel(newLevel))
                 MarkOrblingAsNew(orblingId);
             OnLevelUp?.Invoke(newLevel);
-            neighbours.SendAnalytics(LevelReachedEvent,
-                new Dictionary<string, string> { [LevelPayloadKey] = newLevel.ToString(CultureInfo.InvariantCulture) });
+            Analytics.SendAnalytics(AnalyticsEvents.LevelReached,
+                new Dictionary<string, string> { [AnalyticsEvents.LevelKey] = newLevel.ToString(CultureInfo.InvariantCulture) });
             needed = table.GetExperienceNeeded(newLevel + 1);
         }
         if (needed < 0 && record.level < maxLevel)

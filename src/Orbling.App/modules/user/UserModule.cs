@@ -22,6 +22,7 @@ public sealed partial class UserModule : BaseModule, IUserModule
     private UserProgressionDto? userProgression;
     private ISaveModule? saveModule;
     private ISaveHandle? globalSaveHandle;
+    private ISwrveModule? analytics;
 
     public UserModule(AssetPath moduleConfigPath)
         : this(moduleConfigPath, new PlayerModuleNeighbours())
@@ -46,6 +47,8 @@ public sealed partial class UserModule : BaseModule, IUserModule
 
     private UserModuleConfig LoadedConfig =>
         config ?? throw new InvalidOperationException("The user module has not finished its initialisation");
+
+    private ISwrveModule Analytics => analytics ??= GameEngine.Module<ISwrveModule>();
 
     private ISaveHandle GlobalSaveHandle =>
         globalSaveHandle ??= (saveModule ??= GameEngine.Module<ISaveModule>()).GetGlobalSaveHandle();
