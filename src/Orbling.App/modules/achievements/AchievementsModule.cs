@@ -21,7 +21,6 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
     public const int AchievementPageLength = 100;
 
     private readonly PlayerModuleNeighbours neighbours;
-    private IAssetRequest<AchievementsModuleConfig>? configRequest;
     private AchievementsModuleConfig? config;
     private List<AchievementDto> achievementDtos = new();
     private bool listAnswered;
@@ -111,15 +110,14 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
     public override void Dispose()
     {
         StopAndNullifyCoroutine(ref fetchRoutine);
-        configRequest?.Unload();
-        configRequest = null;
         moduleConfigPath = null;
         base.Dispose();
     }
 
     protected override IEnumerator Initialize_Internal()
     {
-        configRequest = AssetBundleModule!.GetAsset<AchievementsModuleConfig>(moduleConfigPath!);
+        IAssetRequest<AchievementsModuleConfig> configRequest = AssetBundleModule!.GetAsset<AchievementsModuleConfig>(moduleConfigPath!);
+        AddManagedRequest(configRequest);
         yield return configRequest;
         config = configRequest.Asset;
         canShowNotification = true;

@@ -13,7 +13,6 @@ namespace Modules.Onboarding;
 /// </summary>
 public sealed class OnboardingModule : BaseModule, IOnboardingModule
 {
-    private IAssetRequest<OnboardingModuleConfig>? configRequest;
     private OnboardingModuleConfig? config;
 
     public OnboardingModule(AssetPath moduleConfigPath)
@@ -28,15 +27,14 @@ public sealed class OnboardingModule : BaseModule, IOnboardingModule
 
     public override void Dispose()
     {
-        configRequest?.Unload();
-        configRequest = null;
         moduleConfigPath = null;
         base.Dispose();
     }
 
     protected override IEnumerator Initialize_Internal()
     {
-        configRequest = AssetBundleModule!.GetAsset<OnboardingModuleConfig>(moduleConfigPath!);
+        IAssetRequest<OnboardingModuleConfig> configRequest = AssetBundleModule!.GetAsset<OnboardingModuleConfig>(moduleConfigPath!);
+        AddManagedRequest(configRequest);
         yield return configRequest;
         config = configRequest.Asset;
         AddLanguageSource(config);

@@ -17,7 +17,6 @@ public sealed partial class UserModule : BaseModule, IUserModule
     public const string PROGRESSION_FILE = "player_progression.olq";
 
     private readonly PlayerModuleNeighbours neighbours;
-    private IAssetRequest<UserModuleConfig>? configRequest;
     private UserModuleConfig? config;
     private UserProgressionDto? userProgression;
     private ISaveModule? saveModule;
@@ -75,15 +74,14 @@ public sealed partial class UserModule : BaseModule, IUserModule
 
     public override void Dispose()
     {
-        configRequest?.Unload();
-        configRequest = null;
         moduleConfigPath = null;
         base.Dispose();
     }
 
     protected override IEnumerator Initialize_Internal()
     {
-        configRequest = AssetBundleModule!.GetAsset<UserModuleConfig>(moduleConfigPath!);
+        IAssetRequest<UserModuleConfig> configRequest = AssetBundleModule!.GetAsset<UserModuleConfig>(moduleConfigPath!);
+        AddManagedRequest(configRequest);
         yield return configRequest;
         config = configRequest.Asset;
         OnLevelUp = new UEventHandler<int>();
