@@ -4,6 +4,7 @@ using Core.DataTypes;
 using Core.Events;
 using Core.Interface;
 using Modules.Base;
+using Modules.Network;
 using Modules.Network.Dto;
 using Modules.User;
 using Orbling.Engine.Routines;
@@ -21,7 +22,7 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
     public const int AchievementPageLength = 100;
 
     private readonly PlayerModuleNeighbours neighbours;
-    private AchievementsModuleConfig? config;
+    private readonly ConfigAsset<AchievementsModuleConfig> configAsset = new();
     private List<AchievementDto> achievementDtos = new();
     private bool listAnswered;
     private Coroutine? fetchRoutine;
@@ -40,7 +41,7 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
         this.neighbours = neighbours;
     }
 
-    public AchievementsModuleConfig? Config => config;
+    public AchievementsModuleConfig? Config => configAsset.Asset;
 
     public List<AchievementDto> AchievementDtos => achievementDtos;
 
@@ -110,16 +111,14 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
     public override void Dispose()
     {
         StopAndNullifyCoroutine(ref fetchRoutine);
+        configAsset.Unload();
         moduleConfigPath = null;
         base.Dispose();
     }
 
     protected override IEnumerator Initialize_Internal()
     {
-        IAssetRequest<AchievementsModuleConfig> configRequest = AssetBundleModule!.GetAsset<AchievementsModuleConfig>(moduleConfigPath!);
-        AddManagedRequest(configRequest);
-        yield return configRequest;
-        config = configRequest.Asset;
+        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
         canShowNotification = true;
     }
 
@@ -131,7 +130,7 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
     /// <summary>Asks for the list while online, every retry delay, until a non-empty list is held.</summary>
     private IEnumerator FetchAchievements()
     {
-        float retryDelay = config?.retryDelay ?? AchievementsModuleConfig.DefaultRetryDelay;
+        float retryDelay = configAsset.Asset?.retryDelay ?? AchievementsModuleConfig.DefaultRetryDelay;
         while (true)
         {
             if (neighbours.HasInternet())

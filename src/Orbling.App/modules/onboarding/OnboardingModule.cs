@@ -1,6 +1,7 @@
 using System.Collections;
 using Core.Interface;
 using Modules.Base;
+using Modules.Network;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Vantor.Motra.AssetBundle;
@@ -13,31 +14,29 @@ namespace Modules.Onboarding;
 /// </summary>
 public sealed class OnboardingModule : BaseModule, IOnboardingModule
 {
-    private OnboardingModuleConfig? config;
+    private readonly ConfigAsset<OnboardingModuleConfig> configAsset = new();
 
     public OnboardingModule(AssetPath moduleConfigPath)
         : base(moduleConfigPath)
     {
     }
 
-    public OnboardingModuleConfig? Config => config;
+    public OnboardingModuleConfig? Config => configAsset.Asset;
 
     public OnboardingSequence? GetOnboardingSequence(EOnboardingSequenceType sequenceType) =>
-        config?.onboardingSequences.Find(sequence => sequence.sequenceType == sequenceType);
+        configAsset.Asset?.onboardingSequences.Find(sequence => sequence.sequenceType == sequenceType);
 
     public override void Dispose()
     {
+        configAsset.Unload();
         moduleConfigPath = null;
         base.Dispose();
     }
 
     protected override IEnumerator Initialize_Internal()
     {
-        IAssetRequest<OnboardingModuleConfig> configRequest = AssetBundleModule!.GetAsset<OnboardingModuleConfig>(moduleConfigPath!);
-        AddManagedRequest(configRequest);
-        yield return configRequest;
-        config = configRequest.Asset;
-        AddLanguageSource(config);
+        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        AddLanguageSource(configAsset.Asset);
     }
 
     /// <summary>A table that does not parse costs only its own texts; the app goes on without them.</summary>

@@ -4,6 +4,7 @@ using Core.DataTypes;
 using Core.Events;
 using Core.Interface;
 using Modules.Base;
+using Modules.Network;
 using Vantor.Motra.AssetBundle;
 
 namespace Modules.User;
@@ -17,7 +18,7 @@ public sealed partial class UserModule : BaseModule, IUserModule
     public const string PROGRESSION_FILE = "player_progression.olq";
 
     private readonly PlayerModuleNeighbours neighbours;
-    private UserModuleConfig? config;
+    private readonly ConfigAsset<UserModuleConfig> configAsset = new();
     private UserProgressionDto? userProgression;
     private ISaveModule? saveModule;
     private ISaveHandle? globalSaveHandle;
@@ -34,7 +35,7 @@ public sealed partial class UserModule : BaseModule, IUserModule
         this.neighbours = neighbours;
     }
 
-    public UserModuleConfig? Config => config;
+    public UserModuleConfig? Config => configAsset.Asset;
 
     public UserProgressionDto UserProgression => userProgression ?? Load();
 
@@ -45,7 +46,7 @@ public sealed partial class UserModule : BaseModule, IUserModule
     public UEventHandler<EAchievementTriggerType>? OnAchievementTriggerProgress { get; set; }
 
     private UserModuleConfig LoadedConfig =>
-        config ?? throw new InvalidOperationException("The user module has not finished its initialisation");
+        configAsset.Asset ?? throw new InvalidOperationException("The user module has not finished its initialisation");
 
     private ISwrveModule Analytics => analytics ??= GameEngine.Module<ISwrveModule>();
 
@@ -74,16 +75,14 @@ public sealed partial class UserModule : BaseModule, IUserModule
 
     public override void Dispose()
     {
+        configAsset.Unload();
         moduleConfigPath = null;
         base.Dispose();
     }
 
     protected override IEnumerator Initialize_Internal()
     {
-        IAssetRequest<UserModuleConfig> configRequest = AssetBundleModule!.GetAsset<UserModuleConfig>(moduleConfigPath!);
-        AddManagedRequest(configRequest);
-        yield return configRequest;
-        config = configRequest.Asset;
+        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
         OnLevelUp = new UEventHandler<int>();
         OnAchievementTriggerProgress = new UEventHandler<EAchievementTriggerType>();
     }
