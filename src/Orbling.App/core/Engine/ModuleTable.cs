@@ -1,12 +1,15 @@
 using Core.Interface;
 using Modules.Base;
+using Modules.Achievements;
 using Modules.Helpshift;
 using Modules.KitewellApi;
 using Modules.Network;
+using Modules.Onboarding;
 using Modules.OrblingApi;
 using Modules.Save;
 using Modules.Swrve;
 using Modules.UI;
+using Modules.User;
 
 namespace Core;
 
@@ -27,9 +30,12 @@ public static class ModuleTable
         Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
         Row<INetworkModule>(config => new NetworkModule(config.networkModuleConfig)),
         Row<IOrblingApiModule>(config => new OrblingApiModule(config.orblingApiModuleConfig)),
+        Row<IUserModule>(config => new UserModule(config.userModuleConfig)),
         Row<IKitewellApiModule>(config => new KitewellApiModule(config.kitewellApiModuleConfig)),
         Row<IHelpshiftModule>(config => new HelpshiftModule(config.helpshiftModuleConfig)),
         Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig)),
+        Row<IOnboardingModule>(config => new OnboardingModule(config.onboardingModuleConfig)),
+        Row<IAchievementsModule>(config => new AchievementsModule(config.achievementsModuleConfig)),
     ];
 
     /// <summary>A row that registers the module under <typeparamref name="TInterface"/>.</summary>

@@ -23,6 +23,9 @@ public interface ISaveHandle
     /// <summary>Deletes the file when it exists.</summary>
     void DeleteFile(string fileName);
 
+    /// <summary>Renames a file within the folder, replacing a file of the new name; a missing file changes nothing.</summary>
+    void MoveFile(string fileName, string newFileName);
+
     /// <summary>Whether the folder exists now.</summary>
     bool Exists();
 }

@@ -62,6 +62,14 @@ public sealed partial class SaveModule
                 File.Delete(path);
         }
 
+        public void MoveFile(string fileName, string newFileName)
+        {
+            string path = PathOf(fileName);
+            string target = PathOf(newFileName);
+            if (File.Exists(path))
+                File.Move(path, target, overwrite: true);
+        }
+
         public bool Exists() => System.IO.Directory.Exists(directory);
 
         private string PathOf(string fileName) => Path.Combine(directory, CheckedName(fileName, nameof(fileName)));

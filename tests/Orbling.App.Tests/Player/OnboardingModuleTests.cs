@@ -1,0 +1,75 @@
+using Core;
+using Core.Interface;
+using Modules.Onboarding;
+using Orbling.App.Tests.Core;
+using Orbling.App.Tests.Core.Support;
+using Orbling.Engine.Localization;
+using Orbling.Engine.Logging;
+using Orbling.Engine.Routines;
+using Vantor.Motra.AssetBundle;
+using Vantor.Motra.AssetBundle.Updater;
+
+namespace Orbling.App.Tests.Player;
+
+public class OnboardingModuleTests : CoreFixture
+{
+    private const string ConfigName = "OnboardingModuleConfig";
+
+    private readonly List<LogMessage> logged = new();
+
+    public OnboardingModuleTests()
+    {
+        LocalizationManager.Reset();
+        LocalizationManager.AddSource(LanguageSource.Parse("Key,en,fr\nGeneral/Ok,OK,D'accord\n", "General"));
+        File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"), "{}");
+        Log.MessageLogged += logged.Add;
+    }
+
+    public override void Dispose()
+    {
+        Log.MessageLogged -= logged.Add;
+        LocalizationManager.Reset();
+        base.Dispose();
+    }
+
+    private IOnboardingModule Start(OnboardingModuleConfig config)
+    {
+        var assetBundles = new MemoryAssetBundleModule();
+        assetBundles.Put(ConfigName, config);
+        var engine = new GameEngine(_ => assetBundles,
+            [ModuleTable.Row<IOnboardingModule>(_ => new OnboardingModule(new AssetPath(ConfigName, "config")))]);
+        Coroutine startUp = engine.Initialize(new UpdateProcess());
+        Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
+        return GameEngine.Module<IOnboardingModule>();
+    }
+
+    [Fact]
+    public void StartingAddsTheTextSourceAndEveryPageOfTheDefaultSequenceTranslates()
+    {
+        IOnboardingModule onboarding = Start(OnboardingModuleConfigDefaults.Create());
+
+        OnboardingSequence howToPlay = onboarding.GetOnboardingSequence(EOnboardingSequenceType.HowToPlay)!;
+        Assert.Equal("How to play", howToPlay.title.Translate());
+        Assert.NotEmpty(howToPlay.data);
+        Assert.All(howToPlay.data, page =>
+        {
+            Assert.False(string.IsNullOrEmpty(page.title.TranslateIn("fr")));
+            Assert.False(string.IsNullOrEmpty(page.description.TranslateIn("en")));
+            Assert.Equal(OnboardingModuleConfigDefaults.IconBundle, page.icon.AssetBundle);
+        });
+        Assert.Equal("OK", LocalizationManager.Translate("General/Ok"));
+        Assert.Null(onboarding.GetOnboardingSequence(EOnboardingSequenceType.None));
+    }
+
+    [Fact]
+    public void AnUnreadableTextSourceIsLoggedAndTheModuleStillStarts()
+    {
+        var config = new OnboardingModuleConfig { languageSource = new OnboardingLanguageSource { name = "Broken", csv = "Term,en\nA,B\n" } };
+
+        IOnboardingModule onboarding = Start(config);
+
+        Assert.Same(config, onboarding.Config);
+        Assert.Single(LocalizationManager.Sources);
+        Assert.Contains(logged, m => m.Level == LogLevel.Error && m.Text.Contains("Broken"));
+    }
+}
