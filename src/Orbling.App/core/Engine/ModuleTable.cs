@@ -7,6 +7,7 @@ using Modules.Network;
 using Modules.Onboarding;
 using Modules.OrblingApi;
 using Modules.Save;
+using Modules.Sound;
 using Modules.Swrve;
 using Modules.UI;
 using Modules.User;
@@ -32,6 +33,7 @@ public static class ModuleTable
         Row<IOrblingApiModule>(config => new OrblingApiModule(config.orblingApiModuleConfig)),
         Row<IUserModule>(config => new UserModule(config.userModuleConfig)),
         Row<IKitewellApiModule>(config => new KitewellApiModule(config.kitewellApiModuleConfig)),
+        Row<ISoundModule>(config => new SoundModule(config.soundModuleConfig)),
         Row<IHelpshiftModule>(config => new HelpshiftModule(config.helpshiftModuleConfig)),
         Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig)),
         Row<IOnboardingModule>(config => new OnboardingModule(config.onboardingModuleConfig)),
