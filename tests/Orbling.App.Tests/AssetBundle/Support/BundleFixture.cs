@@ -22,14 +22,17 @@ public abstract class BundleFixture : IDisposable
 
     internal ReleaseFolder Release => release;
 
-    /// <summary>Writes the release and initialises a bundle module over it.</summary>
-    protected AssetBundleModule OpenModule(Func<string, byte[], byte[]>? corrupt = null)
+    /// <summary>Writes the release and makes a bundle module over it, initialised unless asked otherwise.</summary>
+    protected AssetBundleModule OpenModule(Func<string, byte[], byte[]>? corrupt = null, bool initialize = true)
     {
         VersionData version = release.Write(corrupt: corrupt);
         var module = new AssetBundleModule(CoroutineComponent.Instance.StartCoroutine, new ServerUrl(release.Url), version);
-        var init = module.Initialize()!;
-        Assert.True(Host.RunUntil(() => init.IsDone, TimeSpan.FromSeconds(10)), "the module did not initialise");
         Module = module;
+        if (initialize)
+        {
+            var init = module.Initialize()!;
+            Assert.True(Host.RunUntil(() => init.IsDone, TimeSpan.FromSeconds(10)), "the module did not initialise");
+        }
         return module;
     }
 
