@@ -1,6 +1,7 @@
 using Core.DataTypes;
 using Modules.CollectionTracker;
 using Modules.Network.Dto;
+using Modules.User;
 
 namespace Orbling.App.Tests.Collection;
 
@@ -86,6 +87,18 @@ public class CollectionTrackerTests : CollectionFixture
 
         OrblingResumeDtoV2 shown = Assert.Single(Tracker.GetFilteredUserCollection(EDidozeUserSelectionFilter.All, [], []));
         Assert.Equal("Orbling 100", shown.name);
+    }
+
+    [Fact]
+    public void CreaturesUnlockedAtALevelAreThoseOfExactlyThatLevelInDisplayOrder()
+    {
+        PutAsset(nameof(CollectionTrackerModuleConfig), CollectionTrackerModuleConfigDefaults.Create());
+        Start();
+
+        Assert.Equal([100, 200, 300], Tracker.GetOrblingUnlockedAtLevel(1).Select(c => (int)c.orblingId));
+        // The user module marks these as new at a level-up.
+        Assert.Equal([101, 201, 301], new PlayerModuleNeighbours().GetOrblingsUnlockedAtLevel(2).Select(id => (int)id));
+        Assert.Empty(Tracker.GetOrblingUnlockedAtLevel(0));
     }
 
     public static TheoryData<EDidozeUserSelectionFilter, EOrblingVersion[], EOrblingAttribute[], int[]> Filters => new()
