@@ -30,33 +30,19 @@ public partial class CollectionTrackerModule
 
     public void AddToWishlist(OrblingResumeDtoV2 orblingResumeDto, OrblingDetailDto? orblingDetailDto, EOrblingVersion version)
     {
-        ArgumentNullException.ThrowIfNull(orblingResumeDto);
         VersionCollection lists = Of(version);
-        lists.wishList.AddUniqueEntry(orblingResumeDto.id);
-        lists.ownList.RemoveEntry(orblingResumeDto.id);
-        AddToOrblingCollection(lists, orblingResumeDto, orblingDetailDto);
+        AddToList(lists, lists.wishList, lists.ownList, orblingResumeDto, orblingDetailDto);
     }
 
-    public void RemoveFromWishlist(int orblingId, EOrblingVersion version)
-    {
-        Of(version).wishList.RemoveEntry(orblingId);
-        RemoveFromOrblingCollection(orblingId);
-    }
+    public void RemoveFromWishlist(int orblingId, EOrblingVersion version) => RemoveFromList(Of(version).wishList, orblingId);
 
     public void AddToOwnlist(OrblingResumeDtoV2 orblingResumeDto, OrblingDetailDto? orblingDetailDto, EOrblingVersion version)
     {
-        ArgumentNullException.ThrowIfNull(orblingResumeDto);
         VersionCollection lists = Of(version);
-        lists.ownList.AddUniqueEntry(orblingResumeDto.id);
-        lists.wishList.RemoveEntry(orblingResumeDto.id);
-        AddToOrblingCollection(lists, orblingResumeDto, orblingDetailDto);
+        AddToList(lists, lists.ownList, lists.wishList, orblingResumeDto, orblingDetailDto);
     }
 
-    public void RemoveFromOwnlist(int orblingId, EOrblingVersion version)
-    {
-        Of(version).ownList.RemoveEntry(orblingId);
-        RemoveFromOrblingCollection(orblingId);
-    }
+    public void RemoveFromOwnlist(int orblingId, EOrblingVersion version) => RemoveFromList(Of(version).ownList, orblingId);
 
     public List<OrblingResumeDtoV2> GetFilteredUserCollection(EDidozeUserSelectionFilter filter, List<EOrblingVersion> versions,
         List<EOrblingAttribute> attributes)
@@ -101,6 +87,22 @@ public partial class CollectionTrackerModule
                 return true;
         }
         return false;
+    }
+
+    /// <summary>A version's two lists hold a creature in one of them at most.</summary>
+    private static void AddToList(VersionCollection lists, CollectionList list, CollectionList otherList,
+        OrblingResumeDtoV2 summary, OrblingDetailDto? detail)
+    {
+        ArgumentNullException.ThrowIfNull(summary);
+        list.AddUniqueEntry(summary.id);
+        otherList.RemoveEntry(summary.id);
+        AddToOrblingCollection(lists, summary, detail);
+    }
+
+    private void RemoveFromList(CollectionList list, int orblingId)
+    {
+        list.RemoveEntry(orblingId);
+        RemoveFromOrblingCollection(orblingId);
     }
 
     /// <summary>
