@@ -2,7 +2,9 @@ using System.Text.Json;
 using Core.DataTypes;
 using Modules.CollectionTracker;
 using Modules.User;
+using Orbling.Engine.Content;
 using Orbling.Engine.Localization;
+using Orbling.Engine.Serialization;
 using Orbling.SampleServer.Data;
 
 namespace Orbling.App.Tests.Collection;
@@ -40,6 +42,26 @@ public sealed class CreatureTableTests : IDisposable
         Assert.True(creatures.Count(c => c.levelUnlock == 1) >= 3);
         Assert.All(creatures, c => Assert.InRange(c.levelUnlock, 1, UserModuleConfigDefaults.MaxLevel));
         Assert.Equal(creatures.Count, creatures.Select(c => c.orblingBattleTexture.AssetName).Distinct().Count());
+    }
+
+    [Fact]
+    public void DefaultTableKeepsItsValuesThroughTheStoredAssetFormat()
+    {
+        ObjectTreeTypes.RegisterAssembly(typeof(CollectionTrackerModuleConfig).Assembly);
+        CollectionTrackerModuleConfig written = CollectionTrackerModuleConfigDefaults.Create();
+
+        var read = (CollectionTrackerModuleConfig)ConfigurationAssetFormat.Read(ConfigurationAssetFormat.Write(written));
+
+        DigitalOrblingData expected = written.GetOrderedDigitalOrblingList()[^1];
+        DigitalOrblingData actual = read.GetOrderedDigitalOrblingList()[^1];
+        Assert.Equal((expected.orblingId, expected.orblingNameLocalization, expected.orblingAttribute, expected.levelUnlock, expected.vimor, expected.agility),
+            (actual.orblingId, actual.orblingNameLocalization, actual.orblingAttribute, actual.levelUnlock, actual.vimor, actual.agility));
+        Assert.Equal((expected.orblingPrefab.AssetName, expected.orblingStickerTexture.AssetBundle),
+            (actual.orblingPrefab.AssetName, actual.orblingStickerTexture.AssetBundle));
+        DigitalOrblingAttributeData emberon = read.GetAttributeData(EOrblingAttribute.Emberon)!;
+        Assert.Equal(written.GetAttributeData(EOrblingAttribute.Emberon)!.color, emberon.color);
+        Assert.Equal(written.GetAttributeData(EOrblingAttribute.Emberon)!.godRayEffectColor, emberon.godRayEffectColor);
+        Assert.Equal(written.digitalOrblingFusionAttributeData.Count, read.digitalOrblingFusionAttributeData.Count);
     }
 
     [Fact]

@@ -10,15 +10,18 @@ namespace Orbling.App.Tests.Quizz;
 /// <summary>The quiz module with the real user module, a scripted content API and a recorded sound.</summary>
 public abstract class QuizzFixture : PlayerDataFixture
 {
+    private readonly RecordingSoundModule sounds = new();
+
     protected QuizzFixture()
     {
         PutAsset(nameof(UserModuleConfig), UserModuleConfigDefaults.Create());
         StartEngine(
             ModuleTable.Row<IUserModule>(_ => new UserModule(ConfigPath(nameof(UserModuleConfig)))),
-            ModuleTable.Row<IQuizzModule>(_ => new QuizzModule(ConfigPath(nameof(QuizzModuleConfig))) { PlaySound = SoundsPlayed.Add }));
+            ModuleTable.Row<ISoundModule>(_ => sounds),
+            ModuleTable.Row<IQuizzModule>(_ => new QuizzModule(ConfigPath(nameof(QuizzModuleConfig)))));
     }
 
-    protected List<string> SoundsPlayed { get; } = new();
+    protected List<string> SoundsPlayed => sounds.Played;
 
     protected static IQuizzModule Quizz => GameEngine.Module<IQuizzModule>();
 

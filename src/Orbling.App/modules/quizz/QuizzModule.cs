@@ -68,9 +68,6 @@ public class QuizzModule : BaseModule, IQuizzModule
 
     public string? Title => currentQuizzDto?.quizz?.title;
 
-    /// <summary>Plays a sound by its id text; the sound module's simple form once this build has one.</summary>
-    internal Action<string> PlaySound { get; set; } = soundId => Log.Info("Sound " + soundId);
-
     private bool IsRunning => currentQuizzDto is not null || currentQuestionIndex >= 0;
 
     private IOrblingApiModule Api => orblingApiModule ?? throw new InvalidOperationException("The quiz module is not initialised");
@@ -201,7 +198,7 @@ public class QuizzModule : BaseModule, IQuizzModule
 
     private void CompleteQuizz()
     {
-        PlaySound(QuizzCompletedSound);
+        GameEngine.Module<ISoundModule>().PlaySound(QuizzCompletedSound);
         QuizzResultDto? result;
         if (currentQuizzType == EQuizzType.KnowledgeChallenge)
         {
