@@ -31,7 +31,7 @@ public sealed class AssetLoaderTests : BundleFixture
         Resources.Root = resources;
         File.WriteAllText(Path.Combine(resources, GameEngine.GameConfigResource + ".json"), "{}");
         // The engine initialises the module, as it does at start-up.
-        engine = new GameEngine(_ => new LibraryModuleAdapter(library), Array.Empty<global::Core.ModuleRegistration>());
+        engine = new GameEngine(_ => new Modules.AssetBundle.AssetBundleModule(library), Array.Empty<global::Core.ModuleRegistration>());
         Coroutine init = engine.Initialize(new UpdateProcess());
         Await(() => init.IsDone);
     }
