@@ -2,6 +2,7 @@ using Core.Interface;
 using Modules.Base;
 using Modules.Achievements;
 using Modules.CollectionTracker;
+using Modules.GenericMessage;
 using Modules.Helpshift;
 using Modules.KitewellApi;
 using Modules.Network;
@@ -42,6 +43,7 @@ public static class ModuleTable
         Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig)),
         Row<IQuizzModule>(config => new QuizzModule(config.quizzModuleConfig)),
         Row<INewsModule>(config => new NewsModule(config.newsModuleConfig)),
+        Row<IGenericMessageModule>(config => new GenericMessageModule(config.genericMessageModuleConfig)),
         Row<IOnboardingModule>(config => new OnboardingModule(config.onboardingModuleConfig)),
         Row<IAchievementsModule>(config => new AchievementsModule(config.achievementsModuleConfig)),
     ];
