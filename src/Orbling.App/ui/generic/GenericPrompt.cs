@@ -162,7 +162,7 @@ public class GenericPrompt : View
 
     private void SetUpConfirm(ConfirmMessage message)
     {
-        ShowCommon(message.icon, message.title, message.message, message.confirmButton);
+        ShowTexts(message.icon, message.title, message.message, message.confirmButton, cancelValue: null);
         onConfirm = message.onConfirm;
         SetActive(cancelButton, false);
         SetActive(retryCountdownText, false);
@@ -173,8 +173,7 @@ public class GenericPrompt : View
 
     private void SetUpConfirmCancel(ConfirmCancelMessage message)
     {
-        ShowCommon(message.icon, message.title, message.message, message.confirmButton);
-        SetText(cancelButtonText, message.cancelButton);
+        ShowTexts(message.icon, message.title, message.message, message.confirmButton, message.cancelButton);
         onConfirm = message.onConfirm;
         onCancel = message.onCancel;
         SetActive(retryCountdownText, false);
@@ -188,8 +187,7 @@ public class GenericPrompt : View
 
     private void SetUpRetryCancel(RetryCancelMessage message)
     {
-        ShowCommon(message.icon, message.title, message.message, message.retryButton);
-        SetText(cancelButtonText, message.cancelButton);
+        ShowTexts(message.icon, message.title, message.message, message.retryButton, message.cancelButton);
         onConfirm = message.onSuccess;
         onCancel = message.onCancel;
         validationMethod = message.onRetry;
@@ -209,13 +207,17 @@ public class GenericPrompt : View
         onCancelClicked.AddListener(CloseSelf);
     }
 
-    private void ShowCommon(Orbling.Engine.Rendering.Texture2D? texture, string? titleValue, string? messageValue, string? confirmValue)
+    /// <summary>Shows the request's icon and texts; without a cancel text the cancel label keeps the template's.</summary>
+    private void ShowTexts(Orbling.Engine.Rendering.Texture2D? texture, string? titleValue, string? messageValue,
+        string? confirmValue, string? cancelValue)
     {
         if (icon is not null)
             icon.Texture = texture;
         SetText(title, titleValue);
         SetText(description, messageValue);
         SetText(confirmButtonText, confirmValue);
+        if (cancelValue is not null)
+            SetText(cancelButtonText, cancelValue);
     }
 
     private IEnumerator RetryRoutine()

@@ -69,7 +69,7 @@ public static class GenericPromptTemplates
         TextLabel title = Label(panel, "Title", TitleFontSize, TextColor);
         Place(title.RectTransform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -340f), new Vector2(-2 * Margin, 110f));
         TextLabel description = Label(panel, "Description", BodyFontSize, TextColor);
-        Place(description.RectTransform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 20f), new Vector2(-2 * Margin, 360f));
+        Place(description.RectTransform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(-2 * Margin, 280f));
 
         GameObject countdownToggleObject = Child(panel, "RetryCountdownToggle");
         Stretch(countdownToggleObject.RectTransform!);
@@ -84,17 +84,10 @@ public static class GenericPromptTemplates
 
         GameObject buttonsToggleObject = Child(panel, "ButtonsToggle");
         Place(buttonsToggleObject.RectTransform!, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 120f), new Vector2(0f, ButtonHeight + 40f));
-        GameObject buttons = Child(buttonsToggleObject.RectTransform!, ButtonsName);
-        Stretch(buttons.RectTransform!);
-        HorizontalLayoutGroup row = buttons.AddComponent<HorizontalLayoutGroup>();
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.Spacing = ButtonSpacing;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
-        (UButton cancelButton, TextLabel cancelText) = RowButton(buttons.RectTransform!, "CancelButton", CancelColor);
-        (UButton confirmButton, TextLabel confirmText) = RowButton(buttons.RectTransform!, "ConfirmButton", ConfirmColor);
+        RectTransform buttons = ButtonRow(buttonsToggleObject.RectTransform!);
+        Stretch(buttons);
+        (UButton cancelButton, TextLabel cancelText) = RowButton(buttons, "CancelButton", CancelColor);
+        (UButton confirmButton, TextLabel confirmText) = RowButton(buttons, "ConfirmButton", ConfirmColor);
         TextLabel loading = Label(buttonsToggleObject.RectTransform!, LoadingName, TitleFontSize, TextColor);
         loading.Text = "...";
         Stretch(loading.RectTransform);
@@ -121,15 +114,9 @@ public static class GenericPromptTemplates
         TextLabel content = Label(panel, "Content", BodyFontSize, TextColor);
         Place(content.RectTransform, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 30f), new Vector2(-2 * Margin, 320f));
 
-        GameObject buttons = Child(panel, ButtonsName);
-        Place(buttons.RectTransform!, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 120f), new Vector2(0f, ButtonHeight + 40f));
-        HorizontalLayoutGroup row = buttons.AddComponent<HorizontalLayoutGroup>();
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
-        (UButton close, TextLabel closeText) = RowButton(buttons.RectTransform!, "CloseButton", ConfirmColor);
+        RectTransform buttons = ButtonRow(panel);
+        Place(buttons, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 120f), new Vector2(0f, ButtonHeight + 40f));
+        (UButton close, TextLabel closeText) = RowButton(buttons, "CloseButton", ConfirmColor);
 
         GenericPopupPrompt prompt = root.AddComponent<GenericPopupPrompt>();
         prompt.SetUp(title, content, closeText, close);
@@ -160,6 +147,20 @@ public static class GenericPromptTemplates
         panel.Color = PanelColor;
         Place(panel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height));
         return panel.RectTransform;
+    }
+
+    /// <summary>A row that keeps its buttons at their own size and centres them, also when one is hidden.</summary>
+    private static RectTransform ButtonRow(RectTransform parent)
+    {
+        GameObject buttons = Child(parent, ButtonsName);
+        HorizontalLayoutGroup row = buttons.AddComponent<HorizontalLayoutGroup>();
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.Spacing = ButtonSpacing;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        return buttons.RectTransform!;
     }
 
     private static (UButton Button, TextLabel Text) RowButton(RectTransform row, string name, Color color)
