@@ -1,3 +1,4 @@
+using Modules.GenericMessage;
 using Modules.Save;
 using Orbling.Content.Bundles;
 using Orbling.Content.BuiltIn;
@@ -15,5 +16,6 @@ public sealed class ConfigsBundle : IContentProvider
     public void Provide(BundleContent content)
     {
         content.AddConfiguration(nameof(SaveModuleConfig), Engine.Content.ScriptableObject.CreateInstance<SaveModuleConfig>());
+        content.AddConfiguration(nameof(GenericMessageModuleConfig), Engine.Content.ScriptableObject.CreateInstance<GenericMessageModuleConfig>());
     }
 }

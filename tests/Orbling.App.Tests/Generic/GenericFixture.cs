@@ -6,6 +6,7 @@ using Orbling.App.Tests.Widgets.Support;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Loop;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Serialization;
 using Orbling.Engine.UI;
 using Vantor.Motra.AssetBundle;
 
@@ -13,7 +14,8 @@ namespace Orbling.App.Tests.Generic;
 
 /// <summary>
 /// The engine with the UI module and the generic message module, the pop-up and prompt templates from their
-/// builders, and the content's own term table in English. Frames last one physics step of 1/16 s.
+/// builders as they come back from storage, and the content's own term table in English. Frames last one physics
+/// step of 1/16 s.
 /// </summary>
 public abstract class GenericFixture : WidgetFixture
 {
@@ -30,10 +32,17 @@ public abstract class GenericFixture : WidgetFixture
         LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Load(Path.Combine(ContentFolder, "terms", "General.csv")));
 
-        var shelf = new GameObject("GenericTemplates");
-        shelf.SetActive(false);
-        Register<GenericPrompt>(GenericPromptTemplates.BuildGenericPrompt(shelf.Transform));
-        Register<GenericPopupPrompt>(GenericPromptTemplates.BuildGenericPopupPrompt(shelf.Transform));
+        var stored = new StoredContent();
+        GameObject prompt, popup;
+        using (ObjectTreeAuthoring.Begin())
+        {
+            prompt = GenericPromptTemplates.BuildGenericPrompt(storeAsset: stored.Store);
+            popup = GenericPromptTemplates.BuildGenericPopupPrompt();
+        }
+        Register<GenericPrompt>(stored.RoundTrip(prompt));
+        Register<GenericPopupPrompt>(stored.RoundTrip(popup));
+        EngineObject.DestroyImmediate(prompt);
+        EngineObject.DestroyImmediate(popup);
     }
 
     protected IGenericMessageModule Messages => GameEngine.Module<IGenericMessageModule>();

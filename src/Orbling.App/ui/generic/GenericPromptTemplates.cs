@@ -12,7 +12,9 @@ namespace Modules.GenericMessage;
 /// <summary>
 /// Builds the view templates of the generic pop-up and the generic prompt from engine UI components: a dimmed
 /// full-screen backdrop that takes every click, a centred panel with the title and body labels, and the buttons
-/// centred in a row. The content build stores what these return.
+/// centred in a row. The content build stores what these return, and beforehand the animator controllers and clips
+/// they hand to <c>storeAsset</c>: a stored clip is named after its asset, and its name is the animator state that
+/// a toggle plays, so each clip is stored under its own name.
 /// </summary>
 public static class GenericPromptTemplates
 {
@@ -24,11 +26,13 @@ public static class GenericPromptTemplates
     public const string FailNetworkButtonTerm = "General/GenericPopupPrompt/FailNetwork/Button";
     public const string RetryCountdownTerm = "General/GenericPrompt/RetryCountdown";
 
-    /// <summary>Animator states of the buttons toggle and of the countdown toggle.</summary>
-    public const string ButtonsShownState = "ButtonsShown";
-    public const string LoadingShownState = "LoadingShown";
-    public const string CountdownShownState = "CountdownShown";
-    public const string CountdownHiddenState = "CountdownHidden";
+    /// <summary>Animator states of the buttons toggle and of the countdown toggle, and the names of their clips.</summary>
+    public const string ButtonsShownState = "GenericPromptButtonsShown";
+    public const string LoadingShownState = "GenericPromptLoadingShown";
+    public const string CountdownShownState = "GenericPromptCountdownShown";
+    public const string CountdownHiddenState = "GenericPromptCountdownHidden";
+    public const string ButtonsToggleController = "GenericPromptButtonsToggle";
+    public const string CountdownToggleController = "GenericPromptCountdownToggle";
 
     public const string ButtonsName = "Buttons";
     public const string LoadingName = "Loading";
@@ -57,7 +61,8 @@ public static class GenericPromptTemplates
     /// and the confirm and cancel buttons, which its buttons toggle swaps for a loading state.
     /// </summary>
     /// <param name="parent">Where to build it; under an inactive parent the template never wakes.</param>
-    public static GameObject BuildGenericPrompt(Transform? parent = null)
+    /// <param name="storeAsset">Stores an asset that the template references under its name; none keeps them in memory.</param>
+    public static GameObject BuildGenericPrompt(Transform? parent = null, Action<string, ScriptableObject>? storeAsset = null)
     {
         GameObject root = Root(nameof(GenericPrompt), parent);
         RectTransform panel = Panel(root, PromptPanelHeight);
@@ -77,10 +82,10 @@ public static class GenericPromptTemplates
         Stretch(countdown.RectTransform!);
         TextLabel countdownText = Label(countdown.RectTransform!, "RetryCountdownText", BodyFontSize, TextColor);
         Place(countdownText.RectTransform, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 260f), new Vector2(-2 * Margin, 80f));
-        UToggleButton countdownToggle = DisplayToggle(countdownToggleObject,
-            StateClip(CountdownShownState, (CountdownName, true)),
-            StateClip(CountdownHiddenState, (CountdownName, false)),
-            startsOn: false);
+        UToggleButton countdownToggle = DisplayToggle(countdownToggleObject, CountdownToggleController,
+            StateClip(CountdownShownState, storeAsset, (CountdownName, true)),
+            StateClip(CountdownHiddenState, storeAsset, (CountdownName, false)),
+            startsOn: false, storeAsset);
 
         GameObject buttonsToggleObject = Child(panel, "ButtonsToggle");
         Place(buttonsToggleObject.RectTransform!, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 120f), new Vector2(0f, ButtonHeight + 40f));
@@ -92,10 +97,10 @@ public static class GenericPromptTemplates
         loading.Text = "...";
         Stretch(loading.RectTransform);
         loading.GameObject.SetActive(false);
-        UToggleButton buttonsToggle = DisplayToggle(buttonsToggleObject,
-            StateClip(ButtonsShownState, (ButtonsName, true), (LoadingName, false)),
-            StateClip(LoadingShownState, (ButtonsName, false), (LoadingName, true)),
-            startsOn: true);
+        UToggleButton buttonsToggle = DisplayToggle(buttonsToggleObject, ButtonsToggleController,
+            StateClip(ButtonsShownState, storeAsset, (ButtonsName, true), (LoadingName, false)),
+            StateClip(LoadingShownState, storeAsset, (ButtonsName, false), (LoadingName, true)),
+            startsOn: true, storeAsset);
 
         root.AddComponent<GenericPrompt>().SetUp(new GenericPromptParts(buttonsToggle, RetryCountdownTerm, icon, title,
             description, confirmButton, confirmText, cancelButton, cancelText, countdownText, countdownToggle));
@@ -177,13 +182,16 @@ public static class GenericPromptTemplates
     }
 
     /// <summary>A toggle that only shows a state: no graphic of its own and not interactable, so no click reaches it.</summary>
-    private static UToggleButton DisplayToggle(GameObject go, AnimationClip onClip, AnimationClip offClip, bool startsOn)
+    private static UToggleButton DisplayToggle(GameObject go, string controllerName, AnimationClip onClip, AnimationClip offClip,
+        bool startsOn, Action<string, ScriptableObject>? storeAsset)
     {
         var controller = ScriptableObject.CreateInstance<AnimatorController>();
+        controller.Name = controllerName;
         AnimatorLayer layer = controller.AddLayer();
         layer.AddState(onClip.Name, onClip);
         layer.AddState(offClip.Name, offClip);
         layer.defaultState = startsOn ? onClip.Name : offClip.Name;
+        storeAsset?.Invoke(controllerName, controller);
         // The animator comes first, so it is enabled before the toggle plays its states.
         Animator animator = go.AddComponent<Animator>();
         animator.Controller = controller;
@@ -195,12 +203,14 @@ public static class GenericPromptTemplates
         return toggle;
     }
 
-    private static AnimationClip StateClip(string name, params (string Path, bool Active)[] objects)
+    private static AnimationClip StateClip(string name, Action<string, ScriptableObject>? storeAsset,
+        params (string Path, bool Active)[] objects)
     {
         var clip = ScriptableObject.CreateInstance<AnimationClip>();
         clip.Name = name;
         foreach ((string path, bool active) in objects)
             clip.SetCurve(path, CurveBinding.GameObjectType, CurveBinding.ActiveProperty, AnimationCurve.Constant(0f, active ? 1f : 0f));
+        storeAsset?.Invoke(name, clip);
         return clip;
     }
 
