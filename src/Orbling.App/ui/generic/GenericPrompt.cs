@@ -4,6 +4,8 @@ using Core.Timer;
 using Modules.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
+using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.Routines;
 using Orbling.Engine.Serialization;
 using Orbling.Engine.UI;
@@ -208,7 +210,7 @@ public class GenericPrompt : View
     }
 
     /// <summary>Shows the request's icon and texts; without a cancel text the cancel label keeps the template's.</summary>
-    private void ShowTexts(Orbling.Engine.Rendering.Texture2D? texture, string? titleValue, string? messageValue,
+    private void ShowTexts(Texture2D? texture, string? titleValue, string? messageValue,
         string? confirmValue, string? cancelValue)
     {
         if (icon is not null)
@@ -252,5 +254,5 @@ public class GenericPrompt : View
             label.Text = text ?? string.Empty;
     }
 
-    private static void SetActive(Orbling.Engine.Objects.Component? part, bool active) => part?.GameObject.SetActive(active);
+    private static void SetActive(Component? part, bool active) => part?.GameObject.SetActive(active);
 }
