@@ -227,8 +227,8 @@ public class GenericPrompt : View
         ShowLoading();
         yield return new WaitForSecondsRealtime(LoadingTime);
         if (validationMethod is null)
-            throw new InvalidOperationException("A retry prompt needs a validation method");
-        if (validationMethod())
+            Log.Error("GenericPrompt has no validation method to retry; the retry counts as failed");
+        if (validationMethod?.Invoke() == true)
         {
             onConfirm?.Invoke();
             CloseSelf();
