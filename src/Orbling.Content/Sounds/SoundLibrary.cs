@@ -72,9 +72,11 @@ public static class SoundLibrary
         => Sounds.FirstOrDefault(s => s.Id == id) ?? throw new KeyNotFoundException($"No sound '{id}' in the sound library");
 
     /// <summary>Renders a sound into a clip named after its id.</summary>
-    public static AudioClip Render(SoundDefinition sound)
+    public static AudioClip Render(SoundDefinition sound) => ClipOf(sound, sound.Generator());
+
+    /// <summary>A clip named after the sound's id holding samples rendered from it.</summary>
+    public static AudioClip ClipOf(SoundDefinition sound, float[] samples)
     {
-        float[] samples = sound.Generator();
         var clip = AudioClip.Create(sound.Id, samples.Length, 1, SampleRate);
         clip.SetData(samples, 0);
         return clip;
