@@ -7,6 +7,9 @@ public sealed class BuiltRelease : IDisposable
 {
     public const string AppVersion = "1.0.0";
 
+    /// <summary>The one module configuration this build leaves to another provider: it comes with the UI's templates.</summary>
+    public const string UIConfiguration = "UIModuleConfig";
+
     private readonly string _root = Directory.CreateTempSubdirectory("orbling-content-release-").FullName;
 
     public BuiltRelease()

@@ -16,13 +16,11 @@ using EngineBundle = Orbling.Engine.Content.AssetBundle;
 namespace Orbling.Content.Tests.Configs;
 
 /// <summary>What the app reads from a built release: GameConfig's addresses, the configurations and the sounds.</summary>
-public sealed class ReleaseConfigurationTests : IClassFixture<BuiltRelease>, IDisposable
+[Collection(BuiltReleaseCollection.Name)]
+public sealed class ReleaseConfigurationTests : IDisposable
 {
     private const int ConfirmedDownloadBytes = 1024 * 1024;
     private const string GameConfigResourcePath = "GameConfig";
-
-    // The UI content comes with the UI's templates, from their own provider.
-    private static readonly HashSet<string> ProvidedElsewhere = new(StringComparer.Ordinal) { "UIModuleConfig" };
 
     private readonly BuiltRelease _release;
     private readonly HeadlessHost _host;
@@ -64,7 +62,7 @@ public sealed class ReleaseConfigurationTests : IClassFixture<BuiltRelease>, IDi
         var checkedNames = new List<string>();
         foreach ((AssetPath path, Type? type) in GameConfigAddresses())
         {
-            if (type is null || ProvidedElsewhere.Contains(path.AssetName))
+            if (type is null || path.AssetName == BuiltRelease.UIConfiguration)
                 continue;
             EngineObject? asset = Bundle(path.AssetBundle).LoadAsset(path.AssetName, type);
             Assert.True(asset is not null && asset.GetType() == type, $"{path.AssetBundle}/{path.AssetName} does not load as {type.Name}");
@@ -81,7 +79,7 @@ public sealed class ReleaseConfigurationTests : IClassFixture<BuiltRelease>, IDi
         string[] warned = warning is null ? [] : warning[(warning.LastIndexOf(':') + 1)..].Split(',', StringSplitOptions.TrimEntries);
 
         HashSet<string> withoutClass = GameConfigAddresses().Where(a => a.Type is null).Select(a => a.Path.AssetName).ToHashSet();
-        Assert.All(warned, name => Assert.True(withoutClass.Contains(name) || ProvidedElsewhere.Contains(name), $"{name} has a configuration class but no asset"));
+        Assert.All(warned, name => Assert.True(withoutClass.Contains(name) || name == BuiltRelease.UIConfiguration, $"{name} has a configuration class but no asset"));
         Assert.Contains("CheatModuleConfig", warned);
     }
 
