@@ -58,7 +58,10 @@ public static class DemoEntry
             Complete = true,
         };
 
-        var engine = new GameEngine(LocalContent.From, [ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig))]);
+        // The library reads local files only: nothing is downloaded, so it is told there is no connection.
+        AssetBundlePlugin.Init(CoroutineComponent.Instance.StartCoroutine, new NoDownloads(), static () => false);
+        var engine = new GameEngine(process => new Modules.AssetBundle.AssetBundleModule(process),
+            [ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig))]);
         Coroutine startUp = engine.Initialize(update);
         GameEngine.CoroutineRunner!(ShowWhenReady(startUp));
     }
@@ -88,5 +91,13 @@ public static class DemoEntry
                 return candidate;
         }
         return Path.Combine(Directory.GetCurrentDirectory(), BuildFolder);
+    }
+
+    /// <summary>The built content is read where it lies; nothing is ever downloaded.</summary>
+    private sealed class NoDownloads : IDownloader
+    {
+        public IDownloadProcess Download(DownloadFileInfo file) => throw new NotSupportedException("Local content is not downloaded");
+
+        public IDownloadProcess Download(DownloadFileInfo[] files) => throw new NotSupportedException("Local content is not downloaded");
     }
 }

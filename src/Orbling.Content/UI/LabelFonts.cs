@@ -40,16 +40,29 @@ internal sealed class LabelFonts
     /// <summary>Adds a label with the set to an object; <paramref name="bold"/> makes DejaVu Sans Bold the primary font.</summary>
     public TextLabel AddLabel(GameObject go, float size, Engine.Rendering.Color color, TextAnchor alignment, bool bold = false)
     {
-        Font primary = bold ? SansBold : Sans;
         TextLabel label = go.AddComponent<TextLabel>();
-        label.Font = primary;
         label.FontSize = size;
         label.Color = color;
         label.Alignment = alignment;
-        FontSet set = go.AddComponent<FontSet>();
+        Apply(label, bold);
+        return label;
+    }
+
+    /// <summary>Gives every label of a template that has no font of its own the set.</summary>
+    public void ApplyToLabelsWithoutFont(GameObject root)
+    {
+        foreach (TextLabel label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
+            if (label.Font is null && label.GetComponent<FontSet>() is null)
+                Apply(label, bold: false);
+    }
+
+    private void Apply(TextLabel label, bool bold)
+    {
+        Font primary = bold ? SansBold : Sans;
+        label.Font = primary;
+        FontSet set = label.GameObject.AddComponent<FontSet>();
         set.defaultFont = primary;
         set.languageSets.Add(KoreanCode, Hangul);
         set.languageSets.Add(JapaneseCode, Japanese);
-        return label;
     }
 }

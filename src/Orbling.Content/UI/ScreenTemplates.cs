@@ -14,6 +14,8 @@ public static class ScreenTemplates
 
     public static IReadOnlyList<(Type View, AssetPath Template)> All { get; } =
     [
+        (typeof(Modules.GenericMessage.GenericPrompt), new AssetPath(nameof(Modules.GenericMessage.GenericPrompt), Bundle)),
+        (typeof(Modules.GenericMessage.GenericPopupPrompt), new AssetPath(nameof(Modules.GenericMessage.GenericPopupPrompt), Bundle)),
         (typeof(DemoScreen), new AssetPath(nameof(DemoScreen), Bundle)),
     ];
 

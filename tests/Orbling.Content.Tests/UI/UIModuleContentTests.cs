@@ -39,7 +39,7 @@ public sealed class UIModuleContentTests : IDisposable
     }
 
     [Fact]
-    public void EveryEntryOfTheConfigurationIsAViewClassWhoseTemplateCarriesItAndACanvas()
+    public void EveryEntryOfTheConfigurationIsAViewClassWhoseTemplateCarriesItACanvasAndFontedLabels()
     {
         GameConfig config = Orbling.Engine.Content.Resources.Load<GameConfig>(Core.GameEngine.GameConfigResource)!;
         IAssetRequest<UIModuleConfig> request = GameEngine().GetAsset<UIModuleConfig>(config.uiModuleConfig);
@@ -58,9 +58,28 @@ public sealed class UIModuleContentTests : IDisposable
             Assert.True(template.Asset is not null, $"No template at {path.AssetBundle}/{path.AssetName}");
             Assert.NotNull(template.Asset!.GetComponent(view!));
             Assert.NotNull(template.Asset.GetComponent<Canvas>());
+            Assert.All(template.Asset.GetComponentsInChildren<TextLabel>(includeInactive: true),
+                label => Assert.True(label.Font is not null, $"{name}: the label {label.GameObject.Name} has no font"));
             template.Unload();
         }
         request.Unload();
+    }
+
+    [Fact]
+    public void ATemplateLoadedAgainAfterItsBundlesWereUnloadedStillFindsItsFontsAndSprites()
+    {
+        AssetPath path = ScreenTemplates.Of(typeof(Modules.UI.Demo.DemoScreen));
+        IAssetRequest<GameObject> first = GameEngine().GetAsset<GameObject>(path);
+        Assert.True(app.Host.RunUntil(() => first.Complete, UIContentHost.Patience));
+        first.Unload();
+
+        IAssetRequest<GameObject> again = GameEngine().GetAsset<GameObject>(path);
+        Assert.True(app.Host.RunUntil(() => again.Complete, UIContentHost.Patience));
+
+        var demo = again.Asset!.GetComponent<Modules.UI.Demo.DemoScreen>()!;
+        Assert.Equal("DejaVuSans-Bold", demo.title!.Font?.Name);
+        Assert.Equal(DemoScreenTemplate.PanelFrame, demo.Transform.Find(DemoScreenTemplate.SlidingPart)!.GetComponent<Image>()!.Sprite?.Name);
+        again.Unload();
     }
 
     private static Modules.AssetBundle.IAssetBundleModule GameEngine() => Core.GameEngine.Module<Modules.AssetBundle.IAssetBundleModule>();

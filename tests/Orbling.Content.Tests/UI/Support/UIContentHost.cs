@@ -30,10 +30,12 @@ public sealed class UIContentHost : IDisposable
         LocalizationManager.Reset();
         LocalizationManager.AddSourcesFromFolder(Path.Combine(content.ResourcesFolder, TermTablesFolder));
         var version = VersionData.FromFile(Path.Combine(content.BundleFolder, VersionData.GetFileName(Application.Version)))!;
-        engine = new GameEngine(_ => new LocalBundles(content.BundleFolder, version),
+        AssetBundlePlugin.Init(CoroutineComponent.Instance.StartCoroutine, new NoDownloads(), static () => false);
+        engine = new GameEngine(process => new Modules.AssetBundle.AssetBundleModule(process),
             [ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig))]);
         LocalizationManager.SetCurrentLanguage("en", remember: false);
-        Coroutine startUp = engine.Initialize(new UpdateProcess());
+        var update = new UpdateProcess { AssetBundleUrl = "file:///" + content.BundleFolder, VersionData = version, Complete = true };
+        Coroutine startUp = engine.Initialize(update);
         Assert.True(Host.RunUntil(() => startUp.IsDone, Patience), "The engine did not start");
     }
 
@@ -57,5 +59,13 @@ public sealed class UIContentHost : IDisposable
         engine.Dispose();
         Host.Dispose();
         LocalizationManager.Reset();
+    }
+
+    /// <summary>The built content is read where it lies; nothing is ever downloaded.</summary>
+    private sealed class NoDownloads : IDownloader
+    {
+        public IDownloadProcess Download(DownloadFileInfo file) => throw new NotSupportedException("Local content is not downloaded");
+
+        public IDownloadProcess Download(DownloadFileInfo[] files) => throw new NotSupportedException("Local content is not downloaded");
     }
 }
