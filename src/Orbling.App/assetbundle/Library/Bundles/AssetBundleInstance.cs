@@ -127,6 +127,9 @@ public class AssetBundleInstance : IAssetBundleInstance
         {
             Error = null;
             IsLoading = true;
+            // A bundle loaded again after its last user let go waits for its dependencies again: they were
+            // unloaded with it, and assets read before they are back would miss what they reference.
+            AreDependenciesLoaded = false;
             string url = AssetBundleUrl;
             using (BundleWebRequest request = CreateWebRequest())
             {
