@@ -11,7 +11,7 @@ namespace Orbling.Content.Startup;
 /// The creature slides of the loading screen: one orb per attribute under "Slides", and the animator whose states
 /// (named after the slide animations) each show their orb, fading and growing in, and hide the others.
 /// </summary>
-internal static class LoadingSlides
+public static class LoadingSlides
 {
     public const string ContainerName = "Slides";
     public const float FadeSeconds = 0.4f;
@@ -22,7 +22,7 @@ internal static class LoadingSlides
     /// <summary>The child name of a slide: its animation's name without the prefix.</summary>
     public static string SlideName(string animation) => animation.StartsWith(Prefix, StringComparison.Ordinal) ? animation[Prefix.Length..] : animation;
 
-    public static GameObject Build(GameObject root, StartupKit kit)
+    internal static GameObject Build(GameObject root, StartupKit kit)
     {
         GameObject container = StartupUi.Child(root, ContainerName);
         StartupUi.Place(container, StartupUi.Centre, new Vector2(0, 180), new Vector2(640, 640));
