@@ -1,5 +1,6 @@
 using System.Numerics;
 using AppLaunch.PreInit;
+using Modules.UI;
 using Orbling.Engine.Animation;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Objects;
@@ -61,7 +62,7 @@ internal static class PreInitTemplates
         StartupUi.Place(state, StartupUi.Bottom, new Vector2(0, 480), new Vector2(960, 80));
         GameObject error = StartupUi.Child(root, "ErrorText", active: false);
         StartupUi.Place(error, StartupUi.Bottom, new Vector2(0, 560), new Vector2(960, 160));
-        Button retry = StartupUi.RoundButton(root, "RetryButton", kit, RetryTerm, StartupPalette.Accent, StartupPalette.Ink,
+        UButton retry = StartupUi.RoundButton(root, "RetryButton", kit, RetryTerm, StartupPalette.Accent, StartupPalette.Ink,
             StartupUi.Bottom, new Vector2(0, 340), new Vector2(480, 140));
         retry.GameObject.SetActive(false);
 
@@ -87,7 +88,7 @@ internal static class PreInitTemplates
         StartupUi.Place(content, StartupUi.Top, new Vector2(0, -430), new Vector2(900, 200));
         StartupUi.Term(content, DownloadContentTerm, kit.Regular, 44, StartupPalette.Mist);
 
-        Button tap = TapArea(root, kit, DownloadButtonTerm);
+        UButton tap = TapArea(root, kit, DownloadButtonTerm);
 
         var screen = root.AddComponent<DownloadBundleScreen>();
         screen.tapToStartButton = tap;
@@ -96,12 +97,12 @@ internal static class PreInitTemplates
     }
 
     /// <summary>A button over the whole middle of the window, with an orb and a caption in it.</summary>
-    public static Button TapArea(GameObject root, StartupKit kit, string captionTerm)
+    public static UButton TapArea(GameObject root, StartupKit kit, string captionTerm)
     {
         GameObject tapArea = StartupUi.Child(root, "TapArea");
         StartupUi.Place(tapArea, new Vector2(0f, 0.2f), new Vector2(1f, 0.7f), Vector2.Zero, Vector2.Zero);
         Image hit = StartupUi.Backdrop(tapArea, "Hit", StartupPalette.Clear);
-        var tap = tapArea.AddComponent<Button>();
+        var tap = tapArea.AddComponent<UButton>();
         tap.TargetGraphic = hit;
         GameObject orb = StartupUi.Child(tapArea, "Orb");
         StartupUi.Place(orb, StartupUi.Centre, new Vector2(0, 80), new Vector2(360, 360));
@@ -113,11 +114,11 @@ internal static class PreInitTemplates
     }
 
     /// <summary>The privacy and terms links side by side at the bottom of a screen.</summary>
-    public static (Button Privacy, Button Terms) LegalLinks(GameObject root, StartupKit kit)
+    public static (UButton Privacy, UButton Terms) LegalLinks(GameObject root, StartupKit kit)
     {
-        Button privacy = StartupUi.TextLink(root, "PrivacyPolicy", kit, PrivacyPolicyTerm, StartupPalette.Mist,
+        UButton privacy = StartupUi.TextLink(root, "PrivacyPolicy", kit, PrivacyPolicyTerm, StartupPalette.Mist,
             StartupUi.Bottom, new Vector2(-250, 90), new Vector2(460, 100));
-        Button terms = StartupUi.TextLink(root, "TermsOfService", kit, TermsOfServiceTerm, StartupPalette.Mist,
+        UButton terms = StartupUi.TextLink(root, "TermsOfService", kit, TermsOfServiceTerm, StartupPalette.Mist,
             StartupUi.Bottom, new Vector2(250, 90), new Vector2(460, 100));
         return (privacy, terms);
     }
@@ -136,7 +137,7 @@ internal static class PreInitTemplates
         GameObject content = StartupUi.Child(panel, "Content");
         StartupUi.Place(content, StartupUi.Top, new Vector2(0, -300), new Vector2(800, 300));
         // The texts come from the opener, so the button's caption has no term of its own.
-        Button close = StartupUi.RoundButton(panel, "Button", kit, null,
+        UButton close = StartupUi.RoundButton(panel, "Button", kit, null,
             StartupPalette.Accent, StartupPalette.Ink, StartupUi.Bottom, new Vector2(0, 130), new Vector2(480, 140));
 
         var prompt = root.AddComponent<PreInitPopupPrompt>();

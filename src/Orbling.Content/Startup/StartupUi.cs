@@ -1,5 +1,6 @@
 using System.Numerics;
 using AppLaunch.PreInit;
+using Modules.UI;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Rendering;
 using Orbling.Engine.UI;
@@ -91,13 +92,13 @@ internal static class StartupUi
     }
 
     /// <summary>A rounded button with a translated caption, or with a caption its view sets when the term is none.</summary>
-    public static Button RoundButton(GameObject parent, string name, StartupKit kit, string? captionTerm, Color background, Color caption,
+    public static UButton RoundButton(GameObject parent, string name, StartupKit kit, string? captionTerm, Color background, Color caption,
         Vector2 anchor, Vector2 position, Vector2 size)
     {
         GameObject target = Child(parent, name);
         Place(target, anchor, position, size);
         Image image = Panel(target, kit.Rounded, background);
-        var button = target.AddComponent<Button>();
+        var button = target.AddComponent<UButton>();
         button.TargetGraphic = image;
         GameObject label = Child(target, "Label");
         Stretch(label);
@@ -109,14 +110,14 @@ internal static class StartupUi
     }
 
     /// <summary>A text link: a caption that reacts to taps over its whole rectangle.</summary>
-    public static Button TextLink(GameObject parent, string name, StartupKit kit, string captionTerm, Color color,
+    public static UButton TextLink(GameObject parent, string name, StartupKit kit, string captionTerm, Color color,
         Vector2 anchor, Vector2 position, Vector2 size)
     {
         GameObject target = Child(parent, name);
         Place(target, anchor, position, size);
         var hit = target.AddComponent<Image>();
         hit.Color = StartupPalette.Clear;
-        var button = target.AddComponent<Button>();
+        var button = target.AddComponent<UButton>();
         button.TargetGraphic = hit;
         GameObject label = Child(target, "Label");
         Stretch(label);

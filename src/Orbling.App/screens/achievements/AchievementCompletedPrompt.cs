@@ -44,6 +44,8 @@ public sealed class AchievementCompletedPrompt : View
             if (!string.IsNullOrEmpty(achievement.image) && GameEngine.CoroutineRunner is CoroutineRunner runner)
                 imageRoutine = runner(LoadImage(achievement.image));
         }
+        if (GameEngine.ContainsModule<ISoundModule>())
+            GameEngine.Module<ISoundModule>().PlaySound(UnlockedAchievementSound);
         yield return null;
     }
 

@@ -15,6 +15,8 @@ namespace Screens.Battle;
 /// </summary>
 public sealed class GameHubScreen : View
 {
+    public const string LandOnPageSound = "menulandonpagegame";
+
     /// <summary>The level label's term: a format text whose {0} is the level.</summary>
     public LocalizedString lvlLocalized = "General/GameHubScreen/Level";
     public TextLabel? lvlText;
@@ -42,6 +44,8 @@ public sealed class GameHubScreen : View
             userModule.OnXpUpdate += OnXpUpdate;
             SetLevelInfo();
         }
+        if (GameEngine.ContainsModule<ISoundModule>())
+            GameEngine.Module<ISoundModule>().PlaySound(LandOnPageSound);
         yield return null;
     }
 

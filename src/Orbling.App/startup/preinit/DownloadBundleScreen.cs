@@ -1,7 +1,7 @@
 using Core;
+using Modules.UI;
 using Orbling.Engine.Input;
 using Orbling.Engine.Objects;
-using Orbling.Engine.UI;
 
 namespace AppLaunch.PreInit;
 
@@ -11,9 +11,9 @@ namespace AppLaunch.PreInit;
 /// </summary>
 public sealed class DownloadBundleScreen : MonoSealer
 {
-    public Button? tapToStartButton;
-    public Button? privacyPolicyButton;
-    public Button? termsOfServiceButton;
+    public UButton? tapToStartButton;
+    public UButton? privacyPolicyButton;
+    public UButton? termsOfServiceButton;
 
     private Action? needDownloadCallback;
 
@@ -44,7 +44,7 @@ public sealed class DownloadBundleScreen : MonoSealer
             GameEngine.TryQuitApp();
     }
 
-    private static void Listen(Button? button, Action action)
+    private static void Listen(UButton? button, Action action)
     {
         if (button.Exists())
             button.OnClick.AddListener(action);

@@ -1,4 +1,5 @@
 using Core;
+using Modules.UI;
 using Orbling.Engine.Objects;
 using Orbling.Engine.UI;
 
@@ -10,7 +11,7 @@ public sealed class PreInitPopupPrompt : MonoSealer
     public TextLabel? titleText;
     public TextLabel? contentText;
     public TextLabel? buttonText;
-    public Button? closeButton;
+    public UButton? closeButton;
 
     private Action? dismissCallback;
 

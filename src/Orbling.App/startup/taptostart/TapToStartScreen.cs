@@ -5,7 +5,6 @@ using Modules.Helpshift;
 using Modules.Swrve;
 using Modules.UI;
 using Orbling.Engine.Objects;
-using Orbling.Engine.UI;
 using Screens;
 
 namespace AppLaunch;
@@ -17,9 +16,9 @@ namespace AppLaunch;
 /// </summary>
 public sealed class TapToStartScreen : View
 {
-    public Button? tapToStartButton;
-    public Button? privacyPolicyButton;
-    public Button? termsOfServiceButton;
+    public UButton? tapToStartButton;
+    public UButton? privacyPolicyButton;
+    public UButton? termsOfServiceButton;
 
     private ISwrveModule? swrveModule;
 
@@ -64,7 +63,7 @@ public sealed class TapToStartScreen : View
         yield return null;
     }
 
-    private static void Listen(Button? button, Action action)
+    private static void Listen(UButton? button, Action action)
     {
         if (button.Exists())
             button.OnClick.AddListener(action);

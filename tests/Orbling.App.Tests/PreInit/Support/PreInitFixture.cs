@@ -1,5 +1,6 @@
 using AppLaunch.PreInit;
 using Core;
+using Modules.UI;
 using Orbling.App.Tests.Core;
 using Orbling.App.Tests.Core.Support;
 using Orbling.App.Tests.UI.Support;
@@ -108,7 +109,7 @@ public abstract class PreInitFixture : CoreFixture
         bar.progressTxt = Child(container, "Progress").AddComponent<TextLabel>();
         GameObject retry = Child(root, "RetryButton", active: false);
         retry.AddComponent<Image>();
-        retry.AddComponent<Button>();
+        retry.AddComponent<UButton>();
 
         var screen = root.AddComponent<AppLoadingScreen>();
         screen.loadingContainer = container;
@@ -124,9 +125,9 @@ public abstract class PreInitFixture : CoreFixture
     {
         GameObject root = Root("DownloadBundleScreen");
         var screen = root.AddComponent<DownloadBundleScreen>();
-        screen.tapToStartButton = Child(root, "TapArea").AddComponent<Button>();
-        screen.privacyPolicyButton = Child(root, "Privacy").AddComponent<Button>();
-        screen.termsOfServiceButton = Child(root, "Terms").AddComponent<Button>();
+        screen.tapToStartButton = Child(root, "TapArea").AddComponent<UButton>();
+        screen.privacyPolicyButton = Child(root, "Privacy").AddComponent<UButton>();
+        screen.termsOfServiceButton = Child(root, "Terms").AddComponent<UButton>();
         return root;
     }
 
@@ -138,7 +139,7 @@ public abstract class PreInitFixture : CoreFixture
         prompt.titleText.Text = "Template title";
         prompt.contentText = Child(root, "Content").AddComponent<TextLabel>();
         GameObject button = Child(root, "Button");
-        prompt.closeButton = button.AddComponent<Button>();
+        prompt.closeButton = button.AddComponent<UButton>();
         prompt.buttonText = Child(button, "Label").AddComponent<TextLabel>();
         return root;
     }

@@ -82,7 +82,7 @@ public abstract class StartupScreensFixture : StandInFixture
     private static TapToStartScreen TapToStartTemplate()
     {
         TapToStartScreen screen = Template<TapToStartScreen>();
-        screen.tapToStartButton = Child(screen.GameObject, "TapArea").AddComponent<Button>();
+        screen.tapToStartButton = Child(screen.GameObject, "TapArea").AddComponent<UButton>();
         return screen;
     }
 
