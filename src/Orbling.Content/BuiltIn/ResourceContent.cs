@@ -12,20 +12,22 @@ public sealed class ResourceContent
 {
     private readonly ContentCatalog _catalog;
     private readonly BuildSettings _settings;
+    private readonly SourceFiles _sources;
 
-    internal ResourceContent(ContentCatalog catalog, BuildSettings settings)
+    internal ResourceContent(ContentCatalog catalog, BuildSettings settings, SourceFiles sources)
     {
         _catalog = catalog;
         _settings = settings;
+        _sources = sources;
     }
 
     /// <summary>The settings of this build (server, environment, revision, branch, app version).</summary>
     public BuildSettings Settings => _settings;
 
-    public TextAsset AddText(string path, string text)
+    public TextAsset AddText(string path, string text, string extension = ".txt")
     {
         var asset = new TextAsset(text, Path.GetFileName(path));
-        _catalog.AddResource(path, ContentEntry.File(path, ".txt", asset.Bytes), asset);
+        _catalog.AddResource(path, ContentEntry.File(path, extension, asset.Bytes), asset);
         return asset;
     }
 
@@ -40,6 +42,12 @@ public sealed class ResourceContent
         _catalog.AddResource(path, ContentEntry.Template(path, root), root);
         return root;
     }
+
+    /// <summary>Reads a file under the repository's "content" folder; a change to it rebuilds the content.</summary>
+    public byte[] ReadSource(string relativePath) => _sources.ReadAllBytes(relativePath);
+
+    /// <summary>The source files of a folder that match a pattern, in ordinal order; adding or removing one rebuilds the content.</summary>
+    public IReadOnlyList<string> ListSources(string relativeFolder, string pattern) => _sources.List(relativeFolder, pattern);
 
     /// <summary>True when some provider put an asset of that name into that bundle.</summary>
     public bool BundleHolds(string bundle, string asset) => _catalog.Holds(bundle, asset);
