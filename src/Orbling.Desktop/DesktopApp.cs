@@ -35,7 +35,10 @@ public sealed class DesktopApp
         using GameHost host = CreateHost(hostOptions, out Action runFrame);
         Log.Info("Private data folder: " + Application.PersistentDataPath);
         Modules.Network.NetworkModule.BackendOverride = _options.BackendUrl;
-        Startup.AppEntry.Start();
+        if (_options.Demo)
+            DemoEntry.Start();
+        else
+            Startup.AppEntry.Start();
 
         var clock = Stopwatch.StartNew();
         while (!host.HasQuit)

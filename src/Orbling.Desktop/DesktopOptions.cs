@@ -19,6 +19,7 @@ public sealed record DesktopOptions
           --headless            run without a window
           --quit-after SECONDS  quit after this many real seconds
           --screenshot FILE     write the last frame as a PNG when the app quits
+          --demo                show the UI demo view from the locally built content instead of the launcher
           --help                show this text
         """;
 
@@ -40,6 +41,9 @@ public sealed record DesktopOptions
     public string BackendUrl { get; init; } = DefaultServerUrl;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Shows the UI demo view from the locally built content instead of starting the launcher.</summary>
+    public bool Demo { get; init; }
 
     /// <summary>Reads the command line; throws <see cref="UsageException"/> for anything it does not know.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -92,6 +96,10 @@ public sealed record DesktopOptions
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = NotEmpty(name, Value()) };
+                    break;
+                case "--demo":
+                    NoValue();
+                    options = options with { Demo = true };
                     break;
                 case "--help" or "-h":
                     NoValue();

@@ -27,12 +27,39 @@ internal sealed class SourceFiles
         return bytes;
     }
 
-    /// <summary>The MD5 of a source file now; none when it is gone.</summary>
+    /// <summary>
+    /// The files of a folder that match a pattern ("*.csv"), as relative paths in ordinal order. The listing is
+    /// recorded like a read, so a file added to or removed from the folder rebuilds the content.
+    /// </summary>
+    public IReadOnlyList<string> List(string relativeFolder, string pattern)
+    {
+        string[] names = Names(relativeFolder, pattern);
+        _read[ListingKey(relativeFolder, pattern)] = HashOfNames(names);
+        return names.Select(name => Normalize(Path.Combine(relativeFolder, name))).ToArray();
+    }
+
+    /// <summary>The MD5 of a source file now, or of a recorded listing ("terms/*.csv"); none when a file is gone.</summary>
     public string? HashOf(string relativePath)
     {
+        int slash = relativePath.LastIndexOf('/');
+        if (slash > 0 && relativePath.IndexOf('*', slash) > slash)
+            return HashOfNames(Names(relativePath[..slash], relativePath[(slash + 1)..]));
         string path = Resolve(relativePath);
         return File.Exists(path) ? Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(path))) : null;
     }
+
+    private string[] Names(string relativeFolder, string pattern)
+    {
+        string folder = Resolve(relativeFolder);
+        return Directory.Exists(folder)
+            ? Directory.GetFiles(folder, pattern).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray()
+            : Array.Empty<string>();
+    }
+
+    private static string ListingKey(string relativeFolder, string pattern) => Normalize(relativeFolder).TrimEnd('/') + "/" + pattern;
+
+    private static string HashOfNames(string[] names)
+        => Convert.ToHexStringLower(MD5.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join('\n', names))));
 
     private string Resolve(string relativePath)
     {

@@ -25,10 +25,10 @@ public sealed class ResourceContent
     /// <summary>The settings of this build (server, environment, revision, branch, app version).</summary>
     public BuildSettings Settings => _settings;
 
-    public TextAsset AddText(string path, string text)
+    public TextAsset AddText(string path, string text, string extension = ".txt")
     {
         var asset = new TextAsset(text, Path.GetFileName(path));
-        _catalog.AddResource(path, ContentEntry.File(path, ".txt", asset.Bytes), asset);
+        _catalog.AddResource(path, ContentEntry.File(path, extension, asset.Bytes), asset);
         return asset;
     }
 
@@ -63,6 +63,9 @@ public sealed class ResourceContent
 
     /// <summary>Reads a file under the repository's "content" folder; a change to it rebuilds the content.</summary>
     public byte[] ReadSource(string relativePath) => _sources.ReadAllBytes(relativePath);
+
+    /// <summary>The source files of a folder that match a pattern, in ordinal order; adding or removing one rebuilds the content.</summary>
+    public IReadOnlyList<string> ListSources(string relativeFolder, string pattern) => _sources.List(relativeFolder, pattern);
 
     /// <summary>True when some provider put an asset of that name into that bundle.</summary>
     public bool BundleHolds(string bundle, string asset) => _catalog.Holds(bundle, asset);

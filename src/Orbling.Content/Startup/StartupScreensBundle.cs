@@ -2,6 +2,7 @@ using System.Numerics;
 using AppLaunch;
 using Orbling.Content.Bundles;
 using Orbling.Content.Fonts;
+using Orbling.Content.UI;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Rendering;
 using Orbling.Engine.UI;
@@ -11,8 +12,8 @@ using Screens.Battle;
 namespace Orbling.Content.Startup;
 
 /// <summary>
-/// The templates of <see cref="StartupScreenTemplates"/> in the bundle "screens": the tap-to-start screen, the
-/// transition cover, the game hub and the achievement-completed prompt, with the pictures they draw with.
+/// The templates, in the bundle of <see cref="ScreenTemplates"/>, of the tap-to-start screen, the transition cover,
+/// the game hub and the achievement-completed prompt, with the pictures they draw with.
 /// </summary>
 public sealed class StartupScreensBundle : IContentProvider
 {
@@ -30,7 +31,7 @@ public sealed class StartupScreensBundle : IContentProvider
 
     private static readonly Vector2 LevelBarSize = new(840, 40);
 
-    public string Bundle => StartupScreenTemplates.Bundle;
+    public string Bundle => ScreenTemplates.Bundle;
 
     public void Provide(BundleContent content)
     {

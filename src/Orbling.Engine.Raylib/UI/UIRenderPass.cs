@@ -72,20 +72,31 @@ public sealed class UIRenderPass : IRenderPass, IDisposable
             _textures.ReleaseDestroyed();
     }
 
+    /// <summary>
+    /// Sends each triangle as a quad whose last corner repeats its third, as Raylib's own shapes do: the batch
+    /// keeps the bound texture only while the draw mode stays quads (a change of mode rebinds its default texture).
+    /// </summary>
     private static void DrawTriangles(RenderContext ctx, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, uint texture)
     {
         float height = ctx.Height;
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < indices.Length; i++)
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 2 < indices.Length; i += 3)
         {
-            UIVertex v = vertices[indices[i]];
-            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-            Rlgl.TexCoord2f(v.UV.X, 1f - v.UV.Y);
-            Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
+            Vertex(vertices[indices[i]], height);
+            Vertex(vertices[indices[i + 1]], height);
+            Vertex(vertices[indices[i + 2]], height);
+            Vertex(vertices[indices[i + 2]], height);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in UIVertex v, float height)
+    {
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Rlgl.TexCoord2f(v.UV.X, 1f - v.UV.Y);
+        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
     public void Dispose() => _textures.Dispose();

@@ -3,6 +3,7 @@ using AppLaunch;
 using AppLaunch.PreInit;
 using Core;
 using Orbling.Content.Startup;
+using Orbling.Content.UI;
 using Orbling.Engine.Animation;
 using Orbling.Engine.Content;
 using Orbling.Engine.Hosting;
@@ -109,7 +110,8 @@ public sealed class StartupContentTests : IDisposable
         Coroutine init = module.Initialize()!;
         Assert.True(host.RunUntil(() => init.IsDone, TimeSpan.FromSeconds(10)));
 
-        var requests = StartupScreenTemplates.All.Select(row => (row.View, Request: module.GetAsset<GameObject>(row.Template))).ToList();
+        Type[] views = [typeof(TapToStartScreen), typeof(TransitionScreen), typeof(GameHubScreen), typeof(AchievementCompletedPrompt)];
+        var requests = views.Select(view => (View: view, Request: module.GetAsset<GameObject>(ScreenTemplates.Of(view)))).ToList();
         Assert.True(host.RunUntil(() => requests.All(r => r.Request.Complete), TimeSpan.FromSeconds(10)));
         foreach ((Type view, IAssetRequest<GameObject> request) in requests)
             Assert.NotNull(request.Asset!.GetComponent(view));

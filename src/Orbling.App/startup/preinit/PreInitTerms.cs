@@ -6,37 +6,32 @@ using Orbling.Engine.Logging;
 namespace AppLaunch.PreInit;
 
 /// <summary>
-/// The app's term tables among the built-in resources, so that texts translate before any bundle is there: the
-/// resource "Localization/Index" names one table per line, each stored at "Localization/" and its name.
+/// The app's term tables among the built-in resources ("Terms/{table}.csv"), so that texts translate before any
+/// bundle is there.
 /// </summary>
 public static class PreInitTerms
 {
-    public const string Folder = "Localization/";
-    public const string IndexResource = Folder + "Index";
+    public const string Folder = "Terms";
+    public const string Extension = ".csv";
 
     /// <summary>
-    /// Adds every built-in table that the localisation does not hold yet. Load them before the engine object is
-    /// made: it picks the device's language among the languages known then. A damaged table is logged and skipped.
+    /// Adds every built-in table that the localisation does not hold yet, in ordinal order of their names. Load them
+    /// before the engine object is made: it picks the device's language among the languages known then. A damaged
+    /// table is logged and skipped.
     /// </summary>
     public static void Load()
     {
-        TextAsset? index = Resources.Load<TextAsset>(IndexResource);
-        if (index is null)
+        string folder = Path.Combine(Resources.Root, Folder);
+        if (!Directory.Exists(folder))
             return;
-        foreach (string line in index.Text.Split('\n'))
+        foreach (string file in Directory.GetFiles(folder, "*" + Extension).Order(StringComparer.Ordinal))
         {
-            string name = line.Trim();
-            if (name.Length == 0 || LocalizationManager.Sources.Any(s => s.Name == name))
+            string name = Path.GetFileNameWithoutExtension(file);
+            if (LocalizationManager.Sources.Any(s => s.Name == name))
                 continue;
-            TextAsset? table = Resources.Load<TextAsset>(Folder + name);
-            if (table is null)
-            {
-                Log.Warning("Missing built-in term table " + name);
-                continue;
-            }
             try
             {
-                LocalizationManager.AddSource(LanguageSource.FromBytes(table.Bytes, name));
+                LocalizationManager.AddSource(LanguageSource.Load(file));
             }
             catch (FormatException exception)
             {

@@ -9,9 +9,10 @@ using Vantor.Motra.AssetBundle;
 namespace Modules.UI;
 
 /// <summary>
-/// The fonts of the label on the same object: a default font and one per language (by language code), applied to
-/// the label when it wakes, and per system language the address of a plain fallback font in the content for
-/// languages whose glyphs those fonts lack (see <see cref="PrimitiveTextConverter"/>).
+/// The fonts of the label on the same object: a default font and one per language (by language code), each
+/// language's font a fallback for the others, applied to the label when it wakes, and per system language the
+/// address of a plain fallback font in the content for languages whose glyphs those fonts lack (see
+/// <see cref="PrimitiveTextConverter"/>).
 /// </summary>
 public sealed class FontSet : Behaviour
 {
@@ -45,6 +46,13 @@ public sealed class FontSet : Behaviour
             fonts.Add(defaultFont);
         if (fonts.Count == 0 && languageSets.Count == 0)
             return;
+        // A character the label's fonts lack is taken from the other languages' fonts, so a Korean name in an
+        // English text still draws.
+        foreach (Font fallback in languageSets.Values)
+        {
+            if (fallback.Exists() && !fonts.Contains(fallback))
+                fonts.Add(fallback);
+        }
         var set = new TextFontSet(fonts.ToArray());
         foreach (KeyValuePair<string, Font> entry in languageSets)
         {

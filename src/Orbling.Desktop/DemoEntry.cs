@@ -1,0 +1,85 @@
+using System.Collections;
+using Core;
+using Core.Config;
+using Core.Interface;
+using Modules.UI;
+using Modules.UI.Demo;
+using Orbling.Engine.Content;
+using Orbling.Engine.Localization;
+using Orbling.Engine.Logging;
+using Orbling.Engine.Platform;
+using Orbling.Engine.Routines;
+using Vantor.Motra.AssetBundle;
+using Vantor.Motra.AssetBundle.Updater;
+
+namespace Orbling.Desktop;
+
+/// <summary>
+/// The <c>--demo</c> start, in place of the launcher: reads the built-in term tables and the locally built content
+/// (build/content, through file://), starts the engine with the UI module alone and shows <see cref="DemoScreen"/>
+/// on the Main layer.
+/// </summary>
+public static class DemoEntry
+{
+    /// <summary>The folder of the term tables in the built-in resources.</summary>
+    public const string TermsFolder = "Terms";
+
+    private const string ConfigResource = "AppConfig_Live";
+    private const string DefaultEnvironment = "dev";
+    private const string BundleFolder = "AssetBundles";
+    private static readonly string[] BuiltContent = { "build", "content" };
+
+    /// <summary>Starts the demo; <paramref name="contentFolder"/> is the content build's output (build/content when none).</summary>
+    /// <exception cref="UsageException">The content has not been built.</exception>
+    public static void Start(string? contentFolder = null)
+    {
+        string terms = Path.Combine(Resources.Root, TermsFolder);
+        if (Directory.Exists(terms))
+            LocalizationManager.AddSourcesFromFolder(terms);
+        else
+            Log.Warning("No term tables in " + terms + ": texts show their terms");
+
+        string bundles = BundlesIn(contentFolder ?? FindBuiltContent());
+        string versionFile = Path.Combine(bundles, VersionData.GetFileName(Application.Version));
+        if (!File.Exists(versionFile))
+            throw new UsageException($"No built content in {bundles}; run src/Orbling.Content/build-content.sh first");
+        var update = new UpdateProcess
+        {
+            AssetBundleUrl = "file:///" + bundles,
+            VersionData = VersionData.FromFile(versionFile),
+            Code = GameUpdateCode.success,
+            Complete = true,
+        };
+
+        var engine = new GameEngine(LocalContent.From, [ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig))]);
+        Coroutine startUp = engine.Initialize(update);
+        GameEngine.CoroutineRunner!(ShowWhenReady(startUp));
+    }
+
+    private static IEnumerator ShowWhenReady(Coroutine startUp)
+    {
+        yield return startUp;
+        Log.Info("Showing " + nameof(DemoScreen));
+        GameEngine.Module<IUIModule>().ShowView(typeof(DemoScreen), EViewLayer.Main);
+    }
+
+    /// <summary>The platform's bundle folder of the environment the built-in configuration names.</summary>
+    private static string BundlesIn(string contentFolder)
+    {
+        string? text = Resources.Load<TextAsset>(ConfigResource)?.Text;
+        string environment = text is null ? DefaultEnvironment : AppConfig.FromResourceText(text).Environment ?? DefaultEnvironment;
+        return Path.GetFullPath(Path.Combine(contentFolder, environment, BundleFolder, AssetBundlePlugin.NormalizedPlatformName));
+    }
+
+    // The executable runs from the repository's build output, so the content build's folder lies above it.
+    private static string FindBuiltContent()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            string candidate = Path.Combine([d.FullName, .. BuiltContent]);
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        return Path.Combine([Directory.GetCurrentDirectory(), .. BuiltContent]);
+    }
+}
