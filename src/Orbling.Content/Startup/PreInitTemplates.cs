@@ -44,13 +44,7 @@ internal static class PreInitTemplates
         GameObject track = StartupUi.Child(container, "Track");
         StartupUi.Place(track, StartupUi.Centre, Vector2.Zero, BarSize);
         StartupUi.Panel(track, kit.Rounded, StartupPalette.Dusk).RaycastTarget = false;
-        GameObject fillObject = StartupUi.Child(track, "Fill");
-        StartupUi.Stretch(fillObject);
-        Image fill = StartupUi.Panel(fillObject, kit.Rounded, StartupPalette.Accent, Image.ImageType.Filled);
-        fill.Method = Image.FillMethod.Horizontal;
-        fill.FillOrigin = 0;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        Image fill = StartupUi.HorizontalFill(track, StartupPalette.Accent);
         GameObject percent = StartupUi.Child(container, "Progress");
         StartupUi.Place(percent, StartupUi.Centre, new Vector2(0, -70), new Vector2(BarSize.X, 60));
         var bar = container.AddComponent<LoadingBar>();

@@ -88,12 +88,7 @@ public sealed class StartupScreensBundle : IContentProvider
         GameObject track = StartupUi.Child(level, "LevelBar");
         StartupUi.Place(track, StartupUi.Centre, new Vector2(0, -20), LevelBarSize);
         StartupUi.Panel(track, kit.Rounded, StartupPalette.Dusk).RaycastTarget = false;
-        GameObject fillObject = StartupUi.Child(track, "Fill");
-        StartupUi.Stretch(fillObject);
-        Image fill = StartupUi.Panel(fillObject, kit.Rounded, StartupPalette.Accent, Image.ImageType.Filled);
-        fill.Method = Image.FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
+        Image fill = StartupUi.HorizontalFill(track, StartupPalette.Accent);
         GameObject maxLevel = StartupUi.Child(level, "MaxLevel", active: false);
         StartupUi.Place(maxLevel, StartupUi.Bottom, new Vector2(0, 20), new Vector2(LevelBarSize.X, 60));
         StartupUi.Term(maxLevel, MaxLevelTerm, kit.Bold, 40, StartupPalette.Accent);

@@ -70,6 +70,21 @@ internal static class StartupUi
         return image;
     }
 
+    /// <summary>A bar that fills from the left over its parent, in a flat colour so that a part fill keeps a straight edge.</summary>
+    public static Image HorizontalFill(GameObject parent, Color color)
+    {
+        GameObject target = Child(parent, "Fill");
+        Stretch(target);
+        var fill = target.AddComponent<Image>();
+        fill.Color = color;
+        fill.Type = Image.ImageType.Filled;
+        fill.Method = Image.FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
     public static TextLabel Label(GameObject target, Font font, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = target.AddComponent<TextLabel>();
