@@ -1,20 +1,15 @@
 using AppLaunch.PreInit;
-using Core.Settings;
 using Modules.Helpshift;
 using Orbling.App.Tests.PreInit.Support;
 using Orbling.Engine.Content;
 using Orbling.Engine.Input;
 using Orbling.Engine.Objects;
-using Orbling.Engine.Platform;
 using Orbling.Engine.UI;
 
 namespace Orbling.App.Tests.PreInit;
 
 public class LegalInformationTests : PreInitFixture
 {
-    private const string SupportSettings =
-        "{\"SUPPORT_API_KEY\": \"0123456789abcdef0123456789abcdef\", \"SUPPORT_DOMAIN\": \"desk.example\", \"SUPPORT_APP_ID\": \"app-1\"}";
-
     public override void Dispose()
     {
         HelpshiftSdk.Instance?.OnApplicationQuit();
@@ -26,7 +21,7 @@ public class LegalInformationTests : PreInitFixture
     [InlineData(false, "248")]
     public void TheDownloadScreensLinksOpenTheSupportDesksPrivacyAndTermsSections(bool privacy, string publishId)
     {
-        File.WriteAllText(Path.Combine(Application.PersistentDataPath, AppSettings.FileName), SupportSettings);
+        SupportDeskSettings.Write();
         PreInitManager.Legal.Helpshift.Init();
         PreInitManager.DownloadBundle.ShowDownloadBundleScreen(null);
         DownloadBundleScreen screen = PreInitManager.DownloadBundle.View!;
@@ -36,7 +31,7 @@ public class LegalInformationTests : PreInitFixture
         else
             screen.OnTermsOfServiceClicked();
 
-        Assert.EndsWith("/section-" + publishId + ".html", Assert.Single(Host.OpenedUrls));
+        SupportDeskSettings.AssertOpened(Host.OpenedUrls, publishId);
     }
 
     [Fact]

@@ -14,9 +14,6 @@ namespace Orbling.App.Tests.PreInit;
 
 public class StartupScreensTests : StartupScreensFixture
 {
-    private const string SupportSettings =
-        "{\"SUPPORT_API_KEY\": \"0123456789abcdef0123456789abcdef\", \"SUPPORT_DOMAIN\": \"desk.example\", \"SUPPORT_APP_ID\": \"app-1\"}";
-
     private TapToStartScreen ShowTapToStart(Action? revealed = null)
     {
         UI.ShowView(typeof(TapToStartScreen), EViewLayer.Main, new TapToStartScreenViewInfo { viewRevealedCallback = revealed });
@@ -68,7 +65,7 @@ public class StartupScreensTests : StartupScreensFixture
     [InlineData(false, "248")]
     public void TapToStartsLinksOpenTheSupportDesksPrivacyAndTermsSections(bool privacy, string publishId)
     {
-        WriteSettings(SupportSettings);
+        SupportDeskSettings.Write();
         StartScreens();
         TapToStartScreen screen = ShowTapToStart();
 
@@ -77,7 +74,7 @@ public class StartupScreensTests : StartupScreensFixture
         else
             screen.OnTermsOfServiceClicked();
 
-        Assert.EndsWith("/section-" + publishId + ".html", Assert.Single(Host.OpenedUrls));
+        SupportDeskSettings.AssertOpened(Host.OpenedUrls, publishId);
     }
 
     [Fact]
