@@ -24,6 +24,7 @@ public sealed class PreInitLegalInformationPrompt : MonoSealer
     public GameObject? blocker;
 
     private Coroutine? displayRoutine;
+    private bool runsOnSharedRunner;
     private ELegalInformationType legalInformationType;
 
     /// <summary>Empties the title, takes the record's text kind and starts laying the text out.</summary>
@@ -33,6 +34,7 @@ public sealed class PreInitLegalInformationPrompt : MonoSealer
             titleText.Text = string.Empty;
         if (viewInfo is not null)
             legalInformationType = viewInfo.LegalInformationType;
+        runsOnSharedRunner = GameEngine.CoroutineRunner is not null;
         CoroutineRunner runner = GameEngine.CoroutineRunner ?? StartCoroutine;
         displayRoutine = runner(Display());
     }
@@ -47,7 +49,8 @@ public sealed class PreInitLegalInformationPrompt : MonoSealer
 
     protected override void OnDestroy()
     {
-        if (displayRoutine is { IsDone: false } && GameEngine.CoroutineComponent.Exists())
+        // A routine on this prompt's own host ends with it; one on the shared host must be stopped.
+        if (runsOnSharedRunner && displayRoutine is { IsDone: false } && GameEngine.CoroutineComponent.Exists())
             GameEngine.CoroutineStopper?.Invoke(displayRoutine);
         displayRoutine = null;
     }
