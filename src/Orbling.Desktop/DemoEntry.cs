@@ -15,9 +15,9 @@ using Vantor.Motra.AssetBundle.Updater;
 namespace Orbling.Desktop;
 
 /// <summary>
-/// The <c>--demo</c> start, in place of the launcher: reads the built-in term tables and the locally built content
-/// (build/content, through file://), starts the engine with the UI module alone and shows <see cref="DemoScreen"/>
-/// on the Main layer.
+/// The <c>--demo</c> start, in place of the launcher: takes the content build's output in the repository
+/// (build/resources as the built-in resources, build/content through file:// as the downloaded content), reads
+/// the term tables, starts the engine with the UI module alone and shows <see cref="DemoScreen"/> on the Main layer.
 /// </summary>
 public static class DemoEntry
 {
@@ -27,19 +27,26 @@ public static class DemoEntry
     private const string ConfigResource = "AppConfig_Live";
     private const string DefaultEnvironment = "dev";
     private const string BundleFolder = "AssetBundles";
-    private static readonly string[] BuiltContent = { "build", "content" };
+    private const string BuildFolder = "build";
+    private const string ContentFolder = "content";
+    private const string ResourcesFolder = "resources";
 
-    /// <summary>Starts the demo; <paramref name="contentFolder"/> is the content build's output (build/content when none).</summary>
+    /// <summary>Starts the demo from a content build's output folder (the repository's build/ when none is given).</summary>
     /// <exception cref="UsageException">The content has not been built.</exception>
-    public static void Start(string? contentFolder = null)
+    public static void Start(string? buildFolder = null)
     {
+        string build = buildFolder ?? FindBuild();
+        // The demo runs on what the content build wrote, even when the executable was built before it.
+        string resources = Path.Combine(build, ResourcesFolder);
+        if (Directory.Exists(resources))
+            Resources.Root = resources;
         string terms = Path.Combine(Resources.Root, TermsFolder);
         if (Directory.Exists(terms))
             LocalizationManager.AddSourcesFromFolder(terms);
         else
             Log.Warning("No term tables in " + terms + ": texts show their terms");
 
-        string bundles = BundlesIn(contentFolder ?? FindBuiltContent());
+        string bundles = BundlesIn(Path.Combine(build, ContentFolder));
         string versionFile = Path.Combine(bundles, VersionData.GetFileName(Application.Version));
         if (!File.Exists(versionFile))
             throw new UsageException($"No built content in {bundles}; run src/Orbling.Content/build-content.sh first");
@@ -72,14 +79,14 @@ public static class DemoEntry
     }
 
     // The executable runs from the repository's build output, so the content build's folder lies above it.
-    private static string FindBuiltContent()
+    private static string FindBuild()
     {
         for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
         {
-            string candidate = Path.Combine([d.FullName, .. BuiltContent]);
-            if (Directory.Exists(candidate))
+            string candidate = Path.Combine(d.FullName, BuildFolder);
+            if (Directory.Exists(Path.Combine(candidate, ContentFolder)))
                 return candidate;
         }
-        return Path.Combine([Directory.GetCurrentDirectory(), .. BuiltContent]);
+        return Path.Combine(Directory.GetCurrentDirectory(), BuildFolder);
     }
 }

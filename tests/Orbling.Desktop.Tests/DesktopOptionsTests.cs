@@ -22,12 +22,12 @@ public sealed class DesktopOptionsTests
         string[] spaced =
         {
             "--data-dir", "/tmp/d", "--headless", "--quit-after", "2.5", "--screenshot", "s.png",
-            "--server", "http://content.test:1", "--backend", "https://api.test/v1",
+            "--server", "http://content.test:1", "--backend", "https://api.test/v1", "--demo",
         };
         string[] joined =
         {
             "--data-dir=/tmp/d", "--headless", "--quit-after=2.5", "--screenshot=s.png",
-            "--server=http://content.test:1", "--backend=https://api.test/v1",
+            "--server=http://content.test:1", "--backend=https://api.test/v1", "--demo",
         };
         var expected = new DesktopOptions
         {
@@ -37,6 +37,7 @@ public sealed class DesktopOptionsTests
             ScreenshotPath = "s.png",
             ServerUrl = "http://content.test:1",
             BackendUrl = "https://api.test/v1",
+            Demo = true,
         };
 
         Assert.Equal(expected, DesktopOptions.Parse(spaced));

@@ -1,0 +1,61 @@
+using Core;
+using Core.Interface;
+using Modules.UI;
+using Orbling.Engine.Hosting;
+using Orbling.Engine.Localization;
+using Orbling.Engine.Platform;
+using Orbling.Engine.Routines;
+using Vantor.Motra.AssetBundle;
+using Vantor.Motra.AssetBundle.Updater;
+
+namespace Orbling.Content.Tests.UI.Support;
+
+/// <summary>
+/// A headless app on the built content: a portrait screen, the built-in term tables in English, and an engine
+/// holding only the UI module, which reads its configuration and view templates from the built bundles.
+/// </summary>
+public sealed class UIContentHost : IDisposable
+{
+    public const int ScreenWidth = 540;
+    public const int ScreenHeight = 960;
+    /// <summary>Real time allowed for work on other threads (reading the bundles).</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly GameEngine engine;
+
+    public UIContentHost(BuiltContent content)
+    {
+        Host = new HeadlessHost(new HostOptions { ResourcesFolder = content.ResourcesFolder });
+        Host.SetScreenSize(ScreenWidth, ScreenHeight);
+        LocalizationManager.Reset();
+        LocalizationManager.AddSourcesFromFolder(Path.Combine(content.ResourcesFolder, TermTablesFolder));
+        var version = VersionData.FromFile(Path.Combine(content.BundleFolder, VersionData.GetFileName(Application.Version)))!;
+        engine = new GameEngine(_ => new LocalBundles(content.BundleFolder, version),
+            [ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig))]);
+        LocalizationManager.SetCurrentLanguage("en", remember: false);
+        Coroutine startUp = engine.Initialize(new UpdateProcess());
+        Assert.True(Host.RunUntil(() => startUp.IsDone, Patience), "The engine did not start");
+    }
+
+    public const string TermTablesFolder = Orbling.Content.UI.TermTablesResource.Folder;
+
+    public HeadlessHost Host { get; }
+
+    public IUIModule UI => GameEngine.Module<IUIModule>();
+
+    /// <summary>Shows a view on a layer and runs frames until it is revealed and nothing is in transition.</summary>
+    public T Show<T>(EViewLayer layer = EViewLayer.Main) where T : View
+    {
+        UI.ShowView(typeof(T), layer);
+        Assert.True(Host.RunUntil(() => UI.IsViewRevealed(typeof(T)) && !UI.IsTransitioning(), Patience), $"{typeof(T).Name} was not revealed");
+        Host.Step();
+        return UI.GetView<T>()!;
+    }
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        Host.Dispose();
+        LocalizationManager.Reset();
+    }
+}

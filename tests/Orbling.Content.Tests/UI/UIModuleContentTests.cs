@@ -1,0 +1,67 @@
+using Modules.Base;
+using Modules.UI;
+using Orbling.Content.Tests.UI.Support;
+using Orbling.Content.UI;
+using Orbling.Engine.Objects;
+using Orbling.Engine.UI;
+using Vantor.Motra.AssetBundle;
+
+namespace Orbling.Content.Tests.UI;
+
+/// <summary>What the UI module makes and reads at start when it runs on the built content.</summary>
+[Collection(BuiltContentCollection.Name)]
+public sealed class UIModuleContentTests : IDisposable
+{
+    private readonly UIContentHost app;
+
+    public UIModuleContentTests(BuiltContent content)
+    {
+        app = new UIContentHost(content);
+    }
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void TheCanvasRootHoldsTheSixLayerContainersInOrderOnTheUILayerWithSortingLayersInTheSameOrder()
+    {
+        GameObject root = GameObject.Find(UIModule.CanvasRootName)!;
+        GameObject[] containers = Enumerable.Range(0, root.Transform.ChildCount).Select(i => root.Transform.GetChild(i).GameObject).ToArray();
+        string[] names = containers.Select(c => c.Name).ToArray();
+
+        Assert.Equal(UIModule.UIRenderingLayer, root.Layer);
+        Assert.Null(root.GetComponent<Canvas>());
+        Assert.Equal(["Back", "Main", "Auxiliary", "Prompt", "Modal", "Overlay"], names);
+        Assert.All(containers, c => Assert.Equal((UIModule.UIRenderingLayer, true), (c.Layer, c.RectTransform is not null)));
+        int[] sorting = names.Select(SortingLayers.IndexOf).ToArray();
+        Assert.All(names, n => Assert.True(SortingLayers.Exists(n), $"No sorting layer {n}"));
+        Assert.Equal(sorting.Order(), sorting);
+        Assert.Equal(sorting.Length, sorting.Distinct().Count());
+    }
+
+    [Fact]
+    public void EveryEntryOfTheConfigurationIsAViewClassWhoseTemplateCarriesItAndACanvas()
+    {
+        GameConfig config = Orbling.Engine.Content.Resources.Load<GameConfig>(Core.GameEngine.GameConfigResource)!;
+        IAssetRequest<UIModuleConfig> request = GameEngine().GetAsset<UIModuleConfig>(config.uiModuleConfig);
+        Assert.True(app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
+        UIModuleConfig ui = request.Asset!;
+
+        Assert.Equal(ScreenTemplates.All.Select(r => r.View.FullName), ui.ScreenDictionary.Keys);
+        foreach ((string name, AssetPath path) in ui.ScreenDictionary)
+        {
+            Type? view = typeof(View).Assembly.GetType(name);
+            Assert.True(view is { IsAbstract: false } && view.IsSubclassOf(typeof(View)), $"{name} is not a view class");
+            // Only a registered class answers; any other fails with the registry's missing key.
+            Assert.False(app.UI.IsViewLoaded(view!));
+            IAssetRequest<GameObject> template = GameEngine().GetAsset<GameObject>(path);
+            Assert.True(app.Host.RunUntil(() => template.Complete, UIContentHost.Patience));
+            Assert.True(template.Asset is not null, $"No template at {path.AssetBundle}/{path.AssetName}");
+            Assert.NotNull(template.Asset!.GetComponent(view!));
+            Assert.NotNull(template.Asset.GetComponent<Canvas>());
+            template.Unload();
+        }
+        request.Unload();
+    }
+
+    private static Modules.AssetBundle.IAssetBundleModule GameEngine() => Core.GameEngine.Module<Modules.AssetBundle.IAssetBundleModule>();
+}
