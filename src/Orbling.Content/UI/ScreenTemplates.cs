@@ -1,4 +1,7 @@
+using AppLaunch;
 using Modules.UI.Demo;
+using Screens.Achievements;
+using Screens.Battle;
 using Vantor.Motra.AssetBundle;
 
 namespace Orbling.Content.UI;
@@ -17,6 +20,10 @@ public static class ScreenTemplates
         (typeof(Modules.GenericMessage.GenericPrompt), new AssetPath(nameof(Modules.GenericMessage.GenericPrompt), Bundle)),
         (typeof(Modules.GenericMessage.GenericPopupPrompt), new AssetPath(nameof(Modules.GenericMessage.GenericPopupPrompt), Bundle)),
         (typeof(DemoScreen), new AssetPath(nameof(DemoScreen), Bundle)),
+        (typeof(TapToStartScreen), new AssetPath(nameof(TapToStartScreen), Bundle)),
+        (typeof(TransitionScreen), new AssetPath(nameof(TransitionScreen), Bundle)),
+        (typeof(GameHubScreen), new AssetPath(nameof(GameHubScreen), Bundle)),
+        (typeof(AchievementCompletedPrompt), new AssetPath(nameof(AchievementCompletedPrompt), Bundle)),
     ];
 
     /// <summary>The template address of a view class in the table.</summary>
