@@ -2,28 +2,34 @@ using Core;
 using Core.DataTypes;
 using Core.Interface;
 using Modules.Network;
+using Core.Events;
 using Modules.Network.Dto;
+using Modules.UI;
 using Orbling.Engine.Logging;
+using Screens.Achievements;
 
 namespace Modules.User;
 
 /// <summary>
 /// The user and achievements modules' calls into their neighbours, each module looked up through the engine's
-/// registry at its first use and kept; tests put answers of their own in their place. The gear module and the UI
-/// module with the achievement-completed prompt are not in this build yet: until they are, their members answer as
-/// an empty catalogue and an empty screen would (no gear, nothing shown).
+/// registry at its first use and kept; tests put answers of their own in their place. The gear module is not in
+/// this build yet: until it is, the minimum gear level answers as an empty catalogue would (no gear). Without a UI
+/// module (a headless tool) nothing is shown and completions go on at once.
 /// </summary>
 internal class PlayerModuleNeighbours
 {
     private INetworkModule? networkModule;
     private IOrblingApiModule? orblingApiModule;
     private ICollectionTrackerModule? collectionTrackerModule;
+    private IUIModule? uiModule;
 
     private INetworkModule NetworkModule => networkModule ??= GameEngine.Module<INetworkModule>();
 
     private IOrblingApiModule OrblingApiModule => orblingApiModule ??= GameEngine.Module<IOrblingApiModule>();
 
     private ICollectionTrackerModule CollectionTrackerModule => collectionTrackerModule ??= GameEngine.Module<ICollectionTrackerModule>();
+
+    private IUIModule? UIModule => uiModule ??= GameEngine.ContainsModule<IUIModule>() ? GameEngine.Module<IUIModule>() : null;
 
     /// <summary>The gear module's <c>GetMinimumLevel</c>: no gear unlocks at any level.</summary>
     public virtual int GetMinimumGearLevel() => int.MaxValue;
@@ -42,15 +48,36 @@ internal class PlayerModuleNeighbours
         OrblingApiModule.Config.ConvertMachineNameToAchievementTriggerType(machineName);
 
     /// <summary>Whether the UI module holds an achievement-completed prompt (<c>GetView</c>).</summary>
-    public virtual bool IsAchievementPromptShown() => false;
+    public virtual bool IsAchievementPromptShown() => UIModule?.GetView<AchievementCompletedPrompt>() is not null;
 
     /// <summary>Shows the achievement-completed prompt on the Overlay layer (<c>ShowView</c>).</summary>
-    public virtual void ShowAchievementPrompt(AchievementDto achievement) =>
-        Log.Info("Achievement completed: " + achievement.title);
+    public virtual void ShowAchievementPrompt(AchievementDto achievement)
+    {
+        if (UIModule is null)
+        {
+            Log.Info("Achievement completed: " + achievement.title);
+            return;
+        }
+        UIModule.ShowView(typeof(AchievementCompletedPrompt), EViewLayer.Overlay, new AchievementCompletedPromptViewInfo(achievement));
+    }
 
     /// <summary>
-    /// Runs the action once when the prompt is next hidden (a listener of <c>OnViewOfTypeHidden</c> that removes
-    /// itself). Without a UI nothing stays on screen, so it runs at once.
+    /// Runs the action once when the prompt is next hidden. The listener removes itself rather than being a
+    /// consumable one, because a raise drops every consumable listener, also one the action adds for the next prompt.
     /// </summary>
-    public virtual void OnNextAchievementPromptHidden(Action action) => action();
+    public virtual void OnNextAchievementPromptHidden(Action action)
+    {
+        if (UIModule is null)
+        {
+            action();
+            return;
+        }
+        UEventHandler hidden = UIModule.OnViewOfTypeHidden(typeof(AchievementCompletedPrompt));
+        void Once()
+        {
+            hidden.RemoveListener(Once);
+            action();
+        }
+        hidden.AddListener(Once);
+    }
 }
