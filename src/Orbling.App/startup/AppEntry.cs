@@ -1,12 +1,52 @@
+using Orbling.Engine.Content;
+using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
+using Orbling.Engine.Scenes;
+using Orbling.Engine.UI;
 
 namespace Startup;
 
 /// <summary>The app's single entry point, called by the executable once the host is running.</summary>
 public static class AppEntry
 {
+    /// <summary>Term tables ("*.csv") among the built-in resources; the pre-init views and the launcher read them before any download.</summary>
+    public const string TermsFolder = "Terms";
+
+    /// <summary>Fonts ("*.ttf") among the built-in resources: the default font set of every label, in file-name order.</summary>
+    public const string FontsFolder = "Fonts";
+
+    /// <summary>Loads the built-in terms and fonts and then the first scene, which starts the launcher.</summary>
     public static void Start()
     {
         Log.Info("Orbling starting");
+        LoadBuiltInTerms();
+        LoadBuiltInFonts();
+        var scenes = new BuiltInScenes();
+        LauncherScene.Register(scenes);
+        SceneManager.AddSource(scenes);
+        SceneManager.LoadScene(LauncherScene.SceneName);
+    }
+
+    private static void LoadBuiltInTerms()
+    {
+        string folder = Path.Combine(Resources.Root, TermsFolder);
+        if (!Directory.Exists(folder))
+        {
+            Log.Warning("No built-in term tables in " + folder + "; texts show their terms");
+            return;
+        }
+        LocalizationManager.AddSourcesFromFolder(folder);
+    }
+
+    private static void LoadBuiltInFonts()
+    {
+        string folder = Path.Combine(Resources.Root, FontsFolder);
+        string[] files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.ttf").Order(StringComparer.Ordinal).ToArray() : [];
+        if (files.Length == 0)
+        {
+            Log.Warning("No built-in fonts in " + folder + "; labels draw nothing");
+            return;
+        }
+        TextFontSet.Default ??= TextFontSet.FromFiles(files);
     }
 }
