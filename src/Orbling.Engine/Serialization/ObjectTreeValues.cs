@@ -35,6 +35,8 @@ internal static class ObjectTreeValues
     /// <summary>Writes the owner's stored fields as one JSON object.</summary>
     public static void WriteFields(Utf8JsonWriter writer, object owner, IObjectTreeReferences references, int depth = 0)
     {
+        if (owner is ISerializationCallbackReceiver receiver)
+            receiver.OnBeforeSerialize();
         writer.WriteStartObject();
         foreach (FieldInfo field in FieldsOf(owner.GetType()))
         {
@@ -72,6 +74,9 @@ internal static class ObjectTreeValues
                 throw new ObjectTreeException($"{owner.GetType().Name}.{field.Name}: {e.Message}", e);
             }
         }
+        // Nested records have completed themselves by now, so the owner sees finished members.
+        if (owner is ISerializationCallbackReceiver receiver)
+            receiver.OnAfterDeserialize();
     }
 
     private static void WriteValue(Utf8JsonWriter writer, object? value, Type declared, IObjectTreeReferences references, int depth)

@@ -19,6 +19,23 @@ public class Slot
     public int[] weights = Array.Empty<int>();
 }
 
+/// <summary>A table stored as two lists through the serialisation hooks.</summary>
+[Serializable]
+public class Lookup : ISerializationCallbackReceiver
+{
+    [SerializeField] private List<string> keys = new();
+    [SerializeField] private List<int> values = new();
+    [NonSerialized] public Dictionary<string, int> Table = new();
+
+    public void OnBeforeSerialize()
+    {
+        keys = Table.Keys.ToList();
+        values = Table.Values.ToList();
+    }
+
+    public void OnAfterDeserialize() => Table = keys.Zip(values).ToDictionary(p => p.First, p => p.Second);
+}
+
 public struct Range
 {
     public float min;
@@ -52,6 +69,7 @@ public class Probe : Behaviour
     [SerializeField] private int secret;
     private int notStored = 5;
     public Dictionary<string, int> skipped = new();
+    public Lookup lookup = new();
 
     [NonSerialized] public bool awokeWithTarget;
 

@@ -62,6 +62,7 @@ public sealed class ObjectTreeTests : ContentFixture
         probe.Secret = 11;
         probe.NotStored = 99;
         probe.skipped["x"] = 1;
+        probe.lookup.Table["speed"] = 4;
         childProbe.peer = probe;
         return root;
     }
@@ -107,6 +108,7 @@ public sealed class ObjectTreeTests : ContentFixture
         Assert.Equal(11, probe.Secret);
         Assert.Equal(5, probe.NotStored);
         Assert.Empty(probe.skipped);
+        Assert.Equal(4, probe.lookup.Table["speed"]);
         Assert.False(child.GetComponent<Probe>()!.Enabled);
         Assert.Equal(new Vector2(300, 40), a.Transform.Find("panel")!.GetComponent<RectTransform>()!.SizeDelta);
     }
