@@ -56,12 +56,15 @@ public sealed partial class AssetBundle : EngineObject
 
     public T? LoadAsset<T>(string name) where T : EngineObject => LoadAsset(name, typeof(T)) as T;
 
-    /// <summary>The named asset as the type; none when the bundle has no such asset or it is of another type.</summary>
+    /// <summary>
+    /// The named asset as the type, or else its first sub-asset of the type (the sprite of a texture); none when
+    /// the bundle has no such asset.
+    /// </summary>
     public EngineObject? LoadAsset(string name, Type type)
     {
         EnsureLoaded();
         BundleDescription.Asset? asset = Find(name);
-        return asset is null ? null : As(ReadMain(asset), type);
+        return asset is null ? null : AsOrSubAsset(asset, type);
     }
 
     public T[] LoadAllAssets<T>() where T : EngineObject => LoadAllAssets(typeof(T)).Cast<T>().ToArray();
@@ -126,7 +129,7 @@ public sealed partial class AssetBundle : EngineObject
         if (IsDestroyed || reference.Asset is null || Find(reference.Asset) is not { } asset)
             return null;
         if (reference.SubAsset is null)
-            return As(ReadMain(asset), type);
+            return AsOrSubAsset(asset, type);
         BundleDescription.Asset? sub = asset.SubAssets.FirstOrDefault(s => s.Name == reference.SubAsset);
         return sub is null ? null : As(Read(asset, sub), type);
     }
@@ -161,6 +164,16 @@ public sealed partial class AssetBundle : EngineObject
 
     private EngineObject? ReadMain(BundleDescription.Asset asset) => Read(asset, null);
 
+    private EngineObject? AsOrSubAsset(BundleDescription.Asset asset, Type type)
+    {
+        if (As(ReadMain(asset), type) is { } main)
+            return main;
+        foreach (BundleDescription.Asset sub in asset.SubAssets)
+            if (As(Read(asset, sub), type) is { } found)
+                return found;
+        return null;
+    }
+
     private EngineObject? Read(BundleDescription.Asset asset, BundleDescription.Asset? sub)
     {
         var key = (asset.Name, sub?.Name);
@@ -190,13 +203,21 @@ public sealed partial class AssetBundle : EngineObject
         return read;
     }
 
-    private static EngineObject? As(EngineObject? asset, Type type)
+    private EngineObject? As(EngineObject? asset, Type type)
     {
         if (asset is null || type.IsInstanceOfType(asset))
             return asset;
-        if (asset is Template template && type == typeof(GameObject))
+        if (asset is not Template template || type != typeof(GameObject))
+            return null;
+        try
+        {
             return template.GameObject;
-        return null;
+        }
+        catch (ObjectTreeException e)
+        {
+            Log.Exception(e, $"Building the template '{template.Name}' of the bundle '{Name}'");
+            return null;
+        }
     }
 
     private static void DestroyAsset(EngineObject asset)

@@ -21,7 +21,8 @@ internal static class AssetKinds
         [".wav"] = "AudioClip",
         [".ttf"] = "Font",
         [".otf"] = "Font",
-        [".mat"] = "Material",
+        [MaterialFormat.Extension] = "Material",
+        [SpriteFormat.Extension] = "Sprite",
     };
 
     public static string Of(string extension) => ByExtension.TryGetValue(extension, out string? kind) ? kind : "Asset";

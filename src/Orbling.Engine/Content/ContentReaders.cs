@@ -8,5 +8,9 @@ internal static class ContentReaders
         yield return new TemplateReader();
         yield return new SceneAssetReader();
         yield return new ManifestReader();
+        yield return new TextureReader();
+        yield return new SpriteReader();
+        yield return new FontReader();
+        yield return new MaterialReader();
     }
 }

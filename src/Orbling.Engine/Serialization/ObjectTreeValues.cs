@@ -18,19 +18,25 @@ namespace Orbling.Engine.Serialization;
 /// </summary>
 internal static class ObjectTreeValues
 {
+    /// <summary>One stored member: the name it is stored under and the field that holds it.</summary>
+    public readonly record struct StoredMember(string Name, FieldInfo Field);
+
     /// <summary>Deepest nesting of records and collections; deeper data is refused, which also stops record cycles.</summary>
     public const int MaxDepth = 32;
 
     private static readonly ConcurrentDictionary<Type, ObjectTreeValueKind> Kinds = new();
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly ConcurrentDictionary<Type, StoredMember[]> Members = new();
     private static readonly Assembly CoreLibrary = typeof(object).Assembly;
     private static readonly string[] VectorNames = { "x", "y", "z", "w" };
 
     public static ObjectTreeValueKind KindOf(Type type) => Kinds.GetOrAdd(type, Classify);
 
-    /// <summary>The stored fields of a type that hold a storable value.</summary>
-    public static FieldInfo[] FieldsOf(Type type)
-        => Fields.GetOrAdd(type, static t => SerializedFields.Of(t).Where(f => KindOf(f.FieldType) != ObjectTreeValueKind.Unsupported).ToArray());
+    /// <summary>
+    /// The stored members of a type that hold a storable value: its stored fields, or, for a struct that keeps its
+    /// data in auto-properties (a positional record struct such as a colour or a rectangle), those properties under
+    /// their names with a lower-case first letter.
+    /// </summary>
+    public static StoredMember[] MembersOf(Type type) => Members.GetOrAdd(type, CollectMembers);
 
     /// <summary>Writes the owner's stored fields as one JSON object.</summary>
     public static void WriteFields(Utf8JsonWriter writer, object owner, IObjectTreeReferences references, int depth = 0)
@@ -38,16 +44,16 @@ internal static class ObjectTreeValues
         if (owner is ISerializationCallbackReceiver receiver)
             receiver.OnBeforeSerialize();
         writer.WriteStartObject();
-        foreach (FieldInfo field in FieldsOf(owner.GetType()))
+        foreach (StoredMember member in MembersOf(owner.GetType()))
         {
-            writer.WritePropertyName(field.Name);
+            writer.WritePropertyName(member.Name);
             try
             {
-                WriteValue(writer, field.GetValue(owner), field.FieldType, references, depth + 1);
+                WriteValue(writer, member.Field.GetValue(owner), member.Field.FieldType, references, depth + 1);
             }
             catch (ObjectTreeException e)
             {
-                throw new ObjectTreeException($"{owner.GetType().Name}.{field.Name}: {e.Message}", e);
+                throw new ObjectTreeException($"{owner.GetType().Name}.{member.Name}: {e.Message}", e);
             }
         }
         writer.WriteEndObject();
@@ -58,10 +64,11 @@ internal static class ObjectTreeValues
     {
         if (stored.ValueKind != JsonValueKind.Object)
             throw new ObjectTreeException($"The fields of {owner.GetType().Name} are not stored as an object");
-        foreach (FieldInfo field in FieldsOf(owner.GetType()))
+        foreach (StoredMember member in MembersOf(owner.GetType()))
         {
-            if (!stored.TryGetProperty(field.Name, out JsonElement value))
+            if (!stored.TryGetProperty(member.Name, out JsonElement value))
                 continue;
+            FieldInfo field = member.Field;
             try
             {
                 object? current = field.GetValue(owner);
@@ -71,7 +78,7 @@ internal static class ObjectTreeValues
             }
             catch (Exception e) when (e is ObjectTreeException or FormatException or OverflowException or InvalidOperationException or ArgumentException)
             {
-                throw new ObjectTreeException($"{owner.GetType().Name}.{field.Name}: {e.Message}", e);
+                throw new ObjectTreeException($"{owner.GetType().Name}.{member.Name}: {e.Message}", e);
             }
         }
         // Nested records have completed themselves by now, so the owner sees finished members.
@@ -326,6 +333,24 @@ internal static class ObjectTreeValues
                 : c.GetSingle();
         }
         return result;
+    }
+
+    private static StoredMember[] CollectMembers(Type type)
+    {
+        StoredMember[] fields = SerializedFields.Of(type)
+            .Where(f => KindOf(f.FieldType) != ObjectTreeValueKind.Unsupported)
+            .Select(f => new StoredMember(f.Name, f))
+            .ToArray();
+        if (fields.Length > 0 || !type.IsValueType)
+            return fields;
+        var members = new List<StoredMember>();
+        foreach (PropertyInfo property in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+        {
+            FieldInfo? backing = type.GetField($"<{property.Name}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic);
+            if (backing is not null && KindOf(backing.FieldType) != ObjectTreeValueKind.Unsupported)
+                members.Add(new StoredMember(char.ToLowerInvariant(property.Name[0]) + property.Name[1..], backing));
+        }
+        return members.ToArray();
     }
 
     private static ObjectTreeValueKind Classify(Type type)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orbling.Engine.Content;
+using Orbling.Engine.Numerics;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.Serialization;
 
 namespace Orbling.Engine.Tests.Content;
@@ -70,6 +72,8 @@ public class Probe : Behaviour
     private int notStored = 5;
     public Dictionary<string, int> skipped = new();
     public Lookup lookup = new();
+    public Color tint = Color.White;
+    public Rect area;
 
     [NonSerialized] public bool awokeWithTarget;
 

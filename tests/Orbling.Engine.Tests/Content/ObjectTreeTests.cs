@@ -3,7 +3,9 @@ using System.Reflection;
 using System.Reflection.Emit;
 using System.Text;
 using Orbling.Engine.Content;
+using Orbling.Engine.Numerics;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.Scenes;
 using Orbling.Engine.Serialization;
 
@@ -63,6 +65,8 @@ public sealed class ObjectTreeTests : ContentFixture
         probe.NotStored = 99;
         probe.skipped["x"] = 1;
         probe.lookup.Table["speed"] = 4;
+        probe.tint = new Color(0.25f, 0.5f, 0.75f, 0.5f);
+        probe.area = new Rect(1, 2, 30, 40);
         childProbe.peer = probe;
         return root;
     }
@@ -109,6 +113,7 @@ public sealed class ObjectTreeTests : ContentFixture
         Assert.Equal(5, probe.NotStored);
         Assert.Empty(probe.skipped);
         Assert.Equal(4, probe.lookup.Table["speed"]);
+        Assert.Equal((new Color(0.25f, 0.5f, 0.75f, 0.5f), new Rect(1, 2, 30, 40)), (probe.tint, probe.area));
         Assert.False(child.GetComponent<Probe>()!.Enabled);
         Assert.Equal(new Vector2(300, 40), a.Transform.Find("panel")!.GetComponent<RectTransform>()!.SizeDelta);
     }
