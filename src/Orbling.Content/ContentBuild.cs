@@ -74,8 +74,20 @@ public sealed class ContentBuild
     {
         foreach (BundleDefinition definition in Discover<BundleDefinition>())
             catalog.DeclareDependencies(definition.Name, definition.Dependencies);
-        foreach (IContentProvider provider in Discover<IContentProvider>())
-            provider.Provide(new BundleContent(provider.Bundle, catalog, sources));
+
+        // Providers run in name order, except that one asking for another bundle's asset runs that bundle's first.
+        ILookup<string, IContentProvider> providers = Discover<IContentProvider>().ToLookup(p => p.Bundle, StringComparer.Ordinal);
+        var started = new HashSet<string>(StringComparer.Ordinal);
+        void Provide(string bundle)
+        {
+            if (!started.Add(bundle))
+                return;
+            foreach (IContentProvider provider in providers[bundle])
+                provider.Provide(new BundleContent(bundle, catalog, sources, Provide));
+        }
+        foreach (IGrouping<string, IContentProvider> group in providers)
+            Provide(group.Key);
+
         var resources = new ResourceContent(catalog, _options.Settings);
         foreach (IResourceProvider provider in Discover<IResourceProvider>())
             provider.Provide(resources);
@@ -90,7 +102,11 @@ public sealed class ContentBuild
             var writer = new AssetBundleWriter(raw, variant);
             var references = new List<AssetReference>();
             foreach (ContentEntry entry in entries)
+            {
                 writer.AddAsset(entry.Name, entry.Extension, entry.Serialize(catalog, references));
+                foreach (ContentEntry sub in entry.SubEntries)
+                    writer.AddSubAsset(entry.Name, sub.Name, sub.Extension, sub.Serialize(catalog, references));
+            }
             var dependencies = new SortedSet<string>(catalog.DeclaredDependencies(name), StringComparer.Ordinal);
             foreach (AssetReference reference in references)
                 if (!reference.IsResource)

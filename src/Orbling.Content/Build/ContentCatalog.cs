@@ -13,6 +13,7 @@ internal sealed class ContentCatalog : IAssetAddressBook
     private readonly SortedDictionary<string, List<ContentEntry>> _bundles = new(StringComparer.Ordinal);
     private readonly List<(string Path, ContentEntry Entry)> _resources = new();
     private readonly Dictionary<string, List<string>> _declaredDependencies = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Bundle, string Asset), EngineObject> _objects = new();
 
     /// <summary>Bundles by full name in ordinal order, each with its entries in the order added.</summary>
     public IReadOnlyDictionary<string, List<ContentEntry>> Bundles => _bundles;
@@ -26,9 +27,26 @@ internal sealed class ContentCatalog : IAssetAddressBook
         if (entries.Any(e => e.Name == entry.Name))
             throw new InvalidOperationException($"The bundle '{bundle}' gets a second asset '{entry.Name}'");
         entries.Add(entry);
-        if (addressed is not null)
-            Address(addressed, AssetReference.InBundle(bundle, entry.Name));
+        if (addressed is null)
+            return;
+        Address(addressed, AssetReference.InBundle(bundle, entry.Name));
+        _objects[(bundle, entry.Name)] = addressed;
     }
+
+    /// <summary>Adds a sub-asset to an asset added before; references to the sub-asset name it under its owner.</summary>
+    public void AddSubAsset(string bundle, string owner, ContentEntry entry, EngineObject addressed)
+    {
+        ContentEntry main = _bundles.TryGetValue(bundle, out List<ContentEntry>? entries) ? entries.FirstOrDefault(e => e.Name == owner)
+            ?? throw new InvalidOperationException($"The bundle '{bundle}' has no asset '{owner}' for the sub-asset '{entry.Name}'")
+            : throw new InvalidOperationException($"The bundle '{bundle}' has no asset '{owner}' for the sub-asset '{entry.Name}'");
+        if (main.SubEntries.Any(e => e.Name == entry.Name))
+            throw new InvalidOperationException($"The asset '{bundle}/{owner}' gets a second sub-asset '{entry.Name}'");
+        main.SubEntries.Add(entry);
+        Address(addressed, AssetReference.InBundle(bundle, owner, entry.Name));
+    }
+
+    /// <summary>The object added to a bundle under a name, or none.</summary>
+    public EngineObject? Find(string bundle, string asset) => _objects.GetValueOrDefault((bundle, asset));
 
     public void AddResource(string path, ContentEntry entry, EngineObject? addressed)
     {

@@ -1,5 +1,6 @@
 using Orbling.Engine.Content;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.Serialization;
 
 namespace Orbling.Content.Build;
@@ -16,6 +17,9 @@ internal abstract class ContentEntry
     public string Name { get; }
 
     public string Extension { get; }
+
+    /// <summary>Sub-assets stored with this asset (the sprites of a texture).</summary>
+    public List<ContentEntry> SubEntries { get; } = new();
 
     /// <summary>The stored bytes; every asset reference written goes into <paramref name="references"/>.</summary>
     public abstract byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references);
@@ -46,6 +50,26 @@ internal sealed class ConfigurationEntry(string name, ScriptableObject asset) : 
     public override byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references)
     {
         byte[] bytes = ConfigurationAssetFormat.Write(asset, addresses, out IReadOnlyList<AssetReference> written);
+        references.AddRange(written);
+        return bytes;
+    }
+}
+
+internal sealed class MaterialEntry(string name, Material material) : ContentEntry(name, MaterialFormat.Extension)
+{
+    public override byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references)
+    {
+        byte[] bytes = MaterialFormat.Write(material, addresses, out IReadOnlyList<AssetReference> written);
+        references.AddRange(written);
+        return bytes;
+    }
+}
+
+internal sealed class SpriteEntry(string name, Sprite sprite) : ContentEntry(name, SpriteFormat.Extension)
+{
+    public override byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references)
+    {
+        byte[] bytes = SpriteFormat.Write(sprite, addresses, out IReadOnlyList<AssetReference> written);
         references.AddRange(written);
         return bytes;
     }

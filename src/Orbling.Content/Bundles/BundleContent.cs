@@ -1,6 +1,7 @@
 using Orbling.Content.Build;
 using Orbling.Engine.Content;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 
 namespace Orbling.Content.Bundles;
 
@@ -13,12 +14,14 @@ public sealed class BundleContent
 {
     private readonly ContentCatalog _catalog;
     private readonly SourceFiles _sources;
+    private readonly Action<string> _provide;
 
-    internal BundleContent(string bundle, ContentCatalog catalog, SourceFiles sources)
+    internal BundleContent(string bundle, ContentCatalog catalog, SourceFiles sources, Action<string> provide)
     {
         Bundle = bundle;
         _catalog = catalog;
         _sources = sources;
+        _provide = provide;
     }
 
     public string Bundle { get; }
@@ -54,6 +57,36 @@ public sealed class BundleContent
     {
         _catalog.AddToBundle(Bundle, new FileEntry(name, extension, data), asset);
         return asset;
+    }
+
+    /// <summary>
+    /// An asset another provider adds (a font, a texture), for this one to reference; the providers of that bundle
+    /// run first when they have not yet.
+    /// </summary>
+    public T Get<T>(string bundle, string asset) where T : EngineObject
+    {
+        if (_catalog.Find(bundle, asset) is null)
+            _provide(bundle);
+        return _catalog.Find(bundle, asset) as T
+            ?? throw new InvalidOperationException($"No provider adds a {typeof(T).Name} '{asset}' to the bundle '{bundle}'");
+    }
+
+    /// <summary>Stores a texture as a PNG.</summary>
+    public Texture2D AddTexture(string name, Texture2D texture) => AddFile(name, texture, ".png", PngEncoder.Encode(texture));
+
+    /// <summary>Stores a sprite as a sub-asset of the texture added under <paramref name="textureAsset"/>, named after the sprite.</summary>
+    public Sprite AddSprite(string textureAsset, Sprite sprite)
+    {
+        if (string.IsNullOrEmpty(sprite.Name))
+            throw new ArgumentException("A stored sprite needs a name", nameof(sprite));
+        _catalog.AddSubAsset(Bundle, textureAsset, new SpriteEntry(sprite.Name, sprite), sprite);
+        return sprite;
+    }
+
+    public Material AddMaterial(string name, Material material)
+    {
+        _catalog.AddToBundle(Bundle, new MaterialEntry(name, material), material);
+        return material;
     }
 
     /// <summary>Reads a file under the repository's "content" folder; a change to it rebuilds the content.</summary>

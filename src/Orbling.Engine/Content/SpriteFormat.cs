@@ -16,7 +16,9 @@ public static class SpriteFormat
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    public static byte[] Write(Sprite sprite, IAssetAddressBook? addresses = null)
+    public static byte[] Write(Sprite sprite, IAssetAddressBook? addresses = null) => Write(sprite, addresses, out _);
+
+    public static byte[] Write(Sprite sprite, IAssetAddressBook? addresses, out IReadOnlyList<AssetReference> assetReferences)
     {
         var stored = new StoredSprite
         {
@@ -26,9 +28,11 @@ public static class SpriteFormat
             border = sprite.Border,
             pixelsPerUnit = sprite.PixelsPerUnit,
         };
+        var references = new ObjectTreeAssetReferences(addresses, null);
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-            ObjectTreeValues.WriteFields(writer, stored, new ObjectTreeAssetReferences(addresses, null));
+            ObjectTreeValues.WriteFields(writer, stored, references);
+        assetReferences = references.Written;
         return buffer.ToArray();
     }
 
