@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Orbling.Content.Build;
 using Orbling.Content.Bundles;
-using Orbling.Content.Resources;
+using Orbling.Content.BuiltIn;
 using Orbling.Engine.Content;
 using Orbling.Engine.Hosting;
 using Orbling.Engine.Objects;

@@ -1,6 +1,6 @@
 using Modules.Save;
 using Orbling.Content.Bundles;
-using Orbling.Content.Resources;
+using Orbling.Content.BuiltIn;
 
 namespace Orbling.Content.Configs;
 

@@ -1,4 +1,4 @@
-namespace Orbling.Content.Resources;
+namespace Orbling.Content.BuiltIn;
 
 /// <summary>The text "version": key=value lines, "svn_revision" the build revision.</summary>
 public sealed class VersionResource : IResourceProvider

@@ -1,4 +1,4 @@
-namespace Orbling.Content.Resources;
+namespace Orbling.Content.BuiltIn;
 
 /// <summary>The configuration text "AppConfig_Live": the content server, environment, revision and branch.</summary>
 public sealed class AppConfigResource : IResourceProvider

@@ -2,7 +2,7 @@ using System.Reflection;
 using Modules.Base;
 using Vantor.Motra.AssetBundle;
 
-namespace Orbling.Content.Resources;
+namespace Orbling.Content.BuiltIn;
 
 /// <summary>
 /// The built-in asset "GameConfig": for each module field, the address of that module's configuration asset in

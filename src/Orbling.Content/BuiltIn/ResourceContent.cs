@@ -2,7 +2,7 @@ using Orbling.Content.Build;
 using Orbling.Engine.Content;
 using Orbling.Engine.Objects;
 
-namespace Orbling.Content.Resources;
+namespace Orbling.Content.BuiltIn;
 
 /// <summary>
 /// What resource providers add to: files under the resources folder, addressed by their path without the file
