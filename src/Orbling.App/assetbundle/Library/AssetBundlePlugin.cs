@@ -132,7 +132,7 @@ public class AssetBundlePlugin
         => sourceUrl.Replace('\\', '/').Contains(Application.StreamingAssetsPath.Replace('\\', '/'), StringComparison.Ordinal);
 
     private GameUpdater CreateServerUpdater(CoroutineRunner start, GameUpdateFilter filter, string bundleUrl, string gameVersion)
-        => throw new NotSupportedException($"Content from {bundleUrl} needs the server content updater, which this build does not have yet");
+        => new GameUpdaterServer(downloader, start, filter, bundleUrl, gameVersion);
 
     private IEnumerator RemoteVersionDataRoutine(string serverUrl, string gameVersion, Action<VersionData?> callback)
     {

@@ -39,6 +39,12 @@ public class GameEngine : IDisposable
     private readonly Func<IUpdateProcess, Modules.AssetBundle.IAssetBundleModule> createAssetBundleModule;
     private readonly IReadOnlyList<ModuleRegistration> moduleTable;
 
+    /// <summary>The app's engine: its asset-bundle module reads the finished update through the library.</summary>
+    public GameEngine()
+        : this(process => new Modules.AssetBundle.AssetBundleModule(process))
+    {
+    }
+
     /// <summary>
     /// Makes the engine object, its routine host and an empty registry, and applies the device locale.
     /// </summary>

@@ -1,0 +1,215 @@
+using System.Collections;
+using Orbling.Engine.Logging;
+using Orbling.Engine.Serialization;
+
+namespace Vantor.Motra.AssetBundle.Updater;
+
+/// <summary>
+/// Brings the local cache folder up to the release the content server publishes for the app version: it downloads
+/// only what is missing or was left unvalidated, deletes what the release no longer lists and, when asked, checks
+/// every downloaded file by MD5. It also measures how many bytes an update would download. File names come from
+/// downloaded version data, so a release naming a file outside the cache folder is refused whole.
+/// </summary>
+public partial class GameUpdaterServer : GameUpdater
+{
+    private const string FileUrlPrefix = "file:///";
+    private const string FileUrlFormat = "{0}/{1}";
+
+    private readonly GameUpdateFilter assetBundleFilter;
+    private readonly PendingDownloadList pendingDownloadList;
+
+    public GameUpdaterServer(IDownloader downloader, CoroutineRunner startCoroutine, GameUpdateFilter assetBundleFilter, string downloadUrl, string gameVersion)
+        : base(downloader ?? throw new ArgumentNullException(nameof(downloader)), startCoroutine, downloadUrl, gameVersion)
+    {
+        this.assetBundleFilter = assetBundleFilter ?? throw new ArgumentNullException(nameof(assetBundleFilter));
+        pendingDownloadList = new PendingDownloadList(GetAssetBundleDestination());
+    }
+
+    public override string AssetBundleSourceUrl => FileUrlPrefix + GetAssetBundleDestination();
+
+    public override string GetAssetBundleDestination() => AssetBundlePlugin.CacheDirectory;
+
+    /// <summary>True at once for an empty checksum, otherwise the checker's verdict on the file.</summary>
+    public static bool CheckFileIntegrity(string? checksum, FileIntegrityChecker checker, FileInfo file)
+        => string.IsNullOrEmpty(checksum) || checker.Check(file, checksum);
+
+    /// <summary>
+    /// Deletes every file of the cache folder whose name relative to it is not among <paramref name="namesToKeep"/>.
+    /// A file that cannot be deleted is logged and left for the next update.
+    /// </summary>
+    public void ClearUnusedFiles(ICollection<string> namesToKeep)
+    {
+        foreach (string name in ListCache())
+        {
+            if (!namesToKeep.Contains(name))
+                TryDelete(ListedFile(name));
+        }
+    }
+
+    protected override IEnumerator LoadVersionData(UpdateProcess process)
+    {
+        process.EUpdateStep = EUpdateStep.VersionData;
+        versionData = null;
+        string localFile = VersionDataFile();
+
+        if (HasInternetAccess())
+        {
+            IDownloadProcess download = DownloadVersionData(localFile);
+            download.ProgressionUpdate += process.Update;
+            try
+            {
+                while (download.MoveNext())
+                    yield return null;
+            }
+            finally
+            {
+                download.ProgressionUpdate -= process.Update;
+            }
+            if (download.LostInternetAccess)
+            {
+                process.Code = GameUpdateCode.noInternetToDownloadFiles;
+                yield break;
+            }
+            if (download.HasError)
+            {
+                process.Errors = download.Errors.ToList();
+                process.Code = GameUpdateCode.versionDataMissing;
+                yield break;
+            }
+        }
+
+        VersionData? read = ReadVersionData(localFile, out string? unsafeName);
+        if (unsafeName is not null)
+        {
+            // Untrusted data: gone, so that no later start reads it again.
+            TryDelete(localFile);
+            process.Code = GameUpdateCode.integrityError;
+            yield break;
+        }
+        if (read is null)
+        {
+            process.Code = GameUpdateCode.versionDataMissing;
+            yield break;
+        }
+        versionData = read;
+        process.VersionData = read;
+        process.Code = GameUpdateCode.success;
+    }
+
+    protected override IEnumerator GetDownloadSize_Internal(FetchSizeProcess process)
+    {
+        long size = -1;
+        try
+        {
+            string localFile = VersionDataFile();
+            if (HasInternetAccess())
+            {
+                IDownloadProcess download = DownloadVersionData(localFile);
+                while (download.MoveNext())
+                    yield return null;
+                if (download.HasError)
+                    yield break;
+            }
+
+            VersionData? release = ReadVersionData(localFile, out _);
+            if (release is null)
+                yield break;
+            List<AssetBundleTuple> missing = new();
+            yield return startCoroutine(FindMissingFiles(Candidates(ReleaseFileList(release)), found => missing = found));
+            size = missing.Sum(t => t.size);
+        }
+        finally
+        {
+            // Also when the routine fails or its host goes away, so that nobody waits for ever.
+            process.SetSize(size);
+        }
+    }
+
+    /// <summary>One tuple per bundle of the release, in order, then the manifest's.</summary>
+    internal static List<AssetBundleTuple> ReleaseFileList(VersionData release)
+    {
+        var tuples = new List<AssetBundleTuple>(release.FilesInfo.Count + 1);
+        foreach (AssetBundleFileInfo info in release.FilesInfo)
+            tuples.Add(new AssetBundleTuple(info.FileName, info.FileSize, info.Checksum));
+        tuples.Add(ManifestTuple(release));
+        return tuples;
+    }
+
+    private static AssetBundleTuple ManifestTuple(VersionData release) => new(release.AssetbundleVersion, 0, string.Empty);
+
+    private List<AssetBundleTuple> Candidates(List<AssetBundleTuple> tuples) => tuples.Where(t => assetBundleFilter(t.name)).ToList();
+
+    private bool HasInternetAccess() => AssetBundlePlugin.Instance.HasInternetAccess();
+
+    private IDownloadProcess DownloadVersionData(string localFile)
+    {
+        string source = string.Format(FileUrlFormat, DownloadUrl, VersionData.GetFileName(gameVersion));
+        return downloader!.Download(new DownloadFileInfo(source, localFile, string.Empty, 0));
+    }
+
+    private string VersionDataFile() => CacheFile(VersionData.GetFileName(gameVersion));
+
+    /// <summary>The path of a release file in the cache; only a plain file name is accepted.</summary>
+    private string CacheFile(string name) => CacheFileName.Combine(GetAssetBundleDestination(), name);
+
+    /// <summary>
+    /// The path of a name from the cache listing, which may carry a sub-folder; it must still resolve inside the
+    /// cache folder.
+    /// </summary>
+    private string ListedFile(string relativeName)
+    {
+        if (CacheFileName.IsSafe(relativeName))
+            return CacheFile(relativeName);
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(GetAssetBundleDestination())) + Path.DirectorySeparatorChar;
+        string path = Path.GetFullPath(Path.Combine(root, relativeName));
+        if (!path.StartsWith(root, StringComparison.Ordinal))
+            throw new InvalidDataException("Refused cache file name: " + relativeName);
+        return path;
+    }
+
+    /// <summary>The relative names of the cache's files; none while the folder does not exist.</summary>
+    private List<string> ListCache()
+        => Directory.Exists(GetAssetBundleDestination()) ? AssetBundlePlugin.GetAssetBundleNamesInCache() : new List<string>();
+
+    /// <summary>
+    /// The version data in the file; none when there is no file, when it cannot be read, and when it names a file
+    /// that would leave the cache folder (that name is handed out).
+    /// </summary>
+    private static VersionData? ReadVersionData(string path, out string? unsafeName)
+    {
+        unsafeName = null;
+        if (!File.Exists(path))
+            return null;
+        VersionData? read;
+        try
+        {
+            read = AssetBundlePlugin.GetLocalVersionData(new FileInfo(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RecordJsonException)
+        {
+            Log.Warning($"The version data at {path} cannot be read: {e.Message}");
+            return null;
+        }
+        if (read?.FindUnsafeFileName() is { } name)
+        {
+            Log.Error($"The version data at {path} names the file '{name}', which is refused");
+            unsafeName = name;
+            return null;
+        }
+        return read;
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The cached file {path} cannot be deleted: {e.Message}");
+            return false;
+        }
+    }
+}
