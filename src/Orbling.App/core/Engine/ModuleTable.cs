@@ -1,12 +1,16 @@
 using Core.Interface;
 using Modules.Base;
 using Modules.Achievements;
+using Modules.CollectionTracker;
 using Modules.Helpshift;
 using Modules.KitewellApi;
 using Modules.Network;
+using Modules.News;
 using Modules.Onboarding;
 using Modules.OrblingApi;
+using Modules.Quizz;
 using Modules.Save;
+using Modules.Sound;
 using Modules.Swrve;
 using Modules.UI;
 using Modules.User;
@@ -31,9 +35,13 @@ public static class ModuleTable
         Row<INetworkModule>(config => new NetworkModule(config.networkModuleConfig)),
         Row<IOrblingApiModule>(config => new OrblingApiModule(config.orblingApiModuleConfig)),
         Row<IUserModule>(config => new UserModule(config.userModuleConfig)),
+        Row<ICollectionTrackerModule>(config => new CollectionTrackerModule(config.collectionTrackerModuleConfig)),
         Row<IKitewellApiModule>(config => new KitewellApiModule(config.kitewellApiModuleConfig)),
+        Row<ISoundModule>(config => new SoundModule(config.soundModuleConfig)),
         Row<IHelpshiftModule>(config => new HelpshiftModule(config.helpshiftModuleConfig)),
         Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig)),
+        Row<IQuizzModule>(config => new QuizzModule(config.quizzModuleConfig)),
+        Row<INewsModule>(config => new NewsModule(config.newsModuleConfig)),
         Row<IOnboardingModule>(config => new OnboardingModule(config.onboardingModuleConfig)),
         Row<IAchievementsModule>(config => new AchievementsModule(config.achievementsModuleConfig)),
     ];

@@ -9,24 +9,28 @@ namespace Modules.User;
 
 /// <summary>
 /// The user and achievements modules' calls into their neighbours, each module looked up through the engine's
-/// registry at its first use and kept; tests put answers of their own in their place. The gear module, the
-/// collection tracker and the UI module with the achievement-completed prompt are not in this build yet: until they
-/// are, their members answer as an empty catalogue and an empty screen would (no gear, no creatures, nothing shown).
+/// registry at its first use and kept; tests put answers of their own in their place. The gear module and the UI
+/// module with the achievement-completed prompt are not in this build yet: until they are, their members answer as
+/// an empty catalogue and an empty screen would (no gear, nothing shown).
 /// </summary>
 internal class PlayerModuleNeighbours
 {
     private INetworkModule? networkModule;
     private IOrblingApiModule? orblingApiModule;
+    private ICollectionTrackerModule? collectionTrackerModule;
 
     private INetworkModule NetworkModule => networkModule ??= GameEngine.Module<INetworkModule>();
 
     private IOrblingApiModule OrblingApiModule => orblingApiModule ??= GameEngine.Module<IOrblingApiModule>();
 
+    private ICollectionTrackerModule CollectionTrackerModule => collectionTrackerModule ??= GameEngine.Module<ICollectionTrackerModule>();
+
     /// <summary>The gear module's <c>GetMinimumLevel</c>: no gear unlocks at any level.</summary>
     public virtual int GetMinimumGearLevel() => int.MaxValue;
 
     /// <summary>The ids of the collection tracker's <c>GetOrblingUnlockedAtLevel</c>, in display order.</summary>
-    public virtual IReadOnlyList<EOrblingId> GetOrblingsUnlockedAtLevel(int level) => [];
+    public virtual IReadOnlyList<EOrblingId> GetOrblingsUnlockedAtLevel(int level) =>
+        CollectionTrackerModule.GetOrblingUnlockedAtLevel(level).Select(orbling => orbling.orblingId).ToList();
 
     public virtual bool HasInternet() => NetworkModule.HasInternet();
 

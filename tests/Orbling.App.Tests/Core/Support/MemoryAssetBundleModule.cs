@@ -10,11 +10,13 @@ namespace Orbling.App.Tests.Core.Support;
 
 /// <summary>
 /// An asset-bundle module that serves assets from memory: assets put under a name, and a fresh configuration
-/// asset of the requested type for any other name. Requests complete at their first step.
+/// asset of the requested type for any other name. Requests complete at their first step, or, while
+/// <see cref="HoldRequests"/> is set, once <see cref="ReleaseRequests"/> is called.
 /// </summary>
 internal sealed class MemoryAssetBundleModule : IAssetBundleModule
 {
     private readonly Dictionary<string, EngineObject> assets = new();
+    private readonly List<Action> heldRequests = new();
     private bool initialized;
 
     public int InitializeCalls { get; private set; }
@@ -23,16 +25,29 @@ internal sealed class MemoryAssetBundleModule : IAssetBundleModule
 
     public List<IRequest> Requests { get; } = new();
 
+    /// <summary>While set, new requests stay loading until <see cref="ReleaseRequests"/>.</summary>
+    public bool HoldRequests { get; set; }
+
     public IReadOnlyList<string> VariantNames => [];
 
     public void Put(string assetName, EngineObject asset) => assets[assetName] = asset;
+
+    /// <summary>Completes every request made while requests were held.</summary>
+    public void ReleaseRequests()
+    {
+        foreach (Action release in heldRequests)
+            release();
+        heldRequests.Clear();
+    }
 
     public IAssetRequest<T> GetAsset<T>(IAssetPath assetPath) where T : EngineObject
     {
         T? asset = assets.TryGetValue(assetPath.AssetName, out EngineObject? stored)
             ? stored as T
             : typeof(ScriptableObject).IsAssignableFrom(typeof(T)) ? (T)(EngineObject)ScriptableObject.CreateInstance(typeof(T)) : null;
-        var request = new MemoryAssetRequest<T>(asset);
+        var request = new MemoryAssetRequest<T>(asset, HoldRequests);
+        if (HoldRequests)
+            heldRequests.Add(request.Release);
         Requests.Add(request);
         return request;
     }

@@ -3,19 +3,26 @@ using Vantor.Motra.AssetBundle;
 
 namespace Orbling.App.Tests.Core.Support;
 
-/// <summary>A request that is complete at once with an asset held in memory.</summary>
+/// <summary>
+/// A request for an asset held in memory: complete at once, or, when held, only after <see cref="Release"/>, as a
+/// bundle still loading is.
+/// </summary>
 internal sealed class MemoryAssetRequest<T> : IAssetRequest<T> where T : EngineObject
 {
-    public MemoryAssetRequest(T? asset)
+    private readonly T? loaded;
+    private bool released;
+
+    public MemoryAssetRequest(T? asset, bool held = false)
     {
-        Asset = asset;
+        loaded = asset;
+        released = !held;
     }
 
     public event Action? Ready;
 
-    public T? Asset { get; private set; }
+    public T? Asset => Complete ? loaded : null;
 
-    public bool Complete => !Unloaded;
+    public bool Complete => released && !Unloaded;
 
     public Exception? Error => null;
 
@@ -25,8 +32,12 @@ internal sealed class MemoryAssetRequest<T> : IAssetRequest<T> where T : EngineO
 
     public object? Current => null;
 
+    public void Release() => released = true;
+
     public bool MoveNext()
     {
+        if (!released)
+            return true;
         Ready?.Invoke();
         Ready = null;
         return false;
@@ -39,7 +50,6 @@ internal sealed class MemoryAssetRequest<T> : IAssetRequest<T> where T : EngineO
     public void Unload()
     {
         UnloadCalls++;
-        Asset = null;
         Unloaded = true;
     }
 }
