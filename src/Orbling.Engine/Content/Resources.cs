@@ -22,8 +22,19 @@ public static class Resources
         Readers.Clear();
         Readers.Add(new TextAssetReader());
         Readers.Add(new ConfigurationAssetReader());
+        Readers.AddRange(ContentReaders.BuiltIn());
+        AssetBundle.ForgetAll();
         if (root is not null)
             Root = root;
+    }
+
+    /// <summary>The reader that reads files of an ending as a type, asked in the same order as for resources; bundles share it.</summary>
+    internal static IAssetReader? FindReader(string extension, Type type)
+    {
+        foreach (IAssetReader reader in Readers)
+            if (reader.CanRead(extension, type))
+                return reader;
+        return null;
     }
 
     /// <summary>Adds a reader; later readers are asked first.</summary>

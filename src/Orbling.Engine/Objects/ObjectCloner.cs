@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Orbling.Engine.Serialization;
 
 namespace Orbling.Engine.Objects;
 
@@ -75,8 +76,11 @@ internal static class ObjectCloner
 
     private static void CopyFields(object src, object dst, Dictionary<EngineObject, EngineObject> map)
     {
+        // A copy is a store and a load in one: records that keep state beside their stored fields rebuild it.
+        (src as ISerializationCallbackReceiver)?.OnBeforeSerialize();
         foreach (FieldInfo f in SerializedFields.Of(src.GetType()))
             f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map));
+        (dst as ISerializationCallbackReceiver)?.OnAfterDeserialize();
     }
 
     /// <summary>Copies one stored value: remaps engine objects, copies collections and stored records.</summary>

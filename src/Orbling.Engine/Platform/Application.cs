@@ -20,6 +20,12 @@ public static class Application
     /// <summary>Name of the platform folder in the content layout.</summary>
     public static string PlatformName => "Linux";
 
+    /// <summary>The kind of platform the app runs on.</summary>
+    public static RuntimePlatform Platform => RuntimePlatform.LinuxPlayer;
+
+    /// <summary>The folder of content packaged with the app ("StreamingAssets" beside the executable).</summary>
+    public static string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
     /// <summary>Frames per second the host aims at; -1 for the host's default.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 

@@ -1,6 +1,7 @@
 namespace Orbling.Engine.UI;
 
 /// <summary>Padding on the four sides of a rectangle, in canvas units.</summary>
+[Serializable]
 public sealed class RectOffset
 {
     public RectOffset()

@@ -1,0 +1,28 @@
+using Orbling.Content.Bundles;
+using Orbling.Engine.UI;
+
+namespace Orbling.Content.Fonts;
+
+/// <summary>
+/// The bundle "fonts": the TTF fonts under content/fonts that labels reference
+/// (<c>content.Get&lt;Font&gt;(FontsBundle.Name, FontsBundle.Sans)</c>).
+/// </summary>
+public sealed class FontsBundle : IContentProvider
+{
+    public const string Name = "fonts";
+    public const string Sans = "DejaVuSans";
+    public const string SansBold = "DejaVuSans-Bold";
+
+    private static readonly string[] Files = { Sans, SansBold };
+
+    public string Bundle => Name;
+
+    public void Provide(BundleContent content)
+    {
+        foreach (string file in Files)
+        {
+            byte[] ttf = content.ReadSource($"fonts/{file}.ttf");
+            content.AddFile(file, Font.FromBytes(file, ttf), ".ttf", ttf);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Text.Json;
+using Orbling.Engine.Rendering;
+using Orbling.Engine.Serialization;
+
+namespace Orbling.Engine.Content;
+
+/// <summary>
+/// The stored form of a material (".mat"): {"shader": name, "floats": [{"name", "value"}], "colors": [...],
+/// "textures": [{"name", "value": asset reference}]}, in the object-tree format's value rules.
+/// </summary>
+public static class MaterialFormat
+{
+    public const string Extension = ".mat";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    private static readonly JsonDocumentOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public static byte[] Write(Material material, IAssetAddressBook? addresses = null) => Write(material, addresses, out _);
+
+    public static byte[] Write(Material material, IAssetAddressBook? addresses, out IReadOnlyList<AssetReference> assetReferences)
+    {
+        var stored = new StoredMaterial
+        {
+            shader = material.ShaderName,
+            floats = material.Floats.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new FloatProperty { name = p.Key, value = p.Value }).ToList(),
+            colors = material.Colors.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new ColorProperty { name = p.Key, value = p.Value }).ToList(),
+            textures = material.Textures.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new TextureProperty { name = p.Key, value = p.Value }).ToList(),
+        };
+        var references = new ObjectTreeAssetReferences(addresses, null);
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+            ObjectTreeValues.WriteFields(writer, stored, references);
+        assetReferences = references.Written;
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads a stored material; malformed data fails with <see cref="ObjectTreeException"/>.</summary>
+    public static Material Read(ReadOnlyMemory<byte> data, IAssetResolver? resolver = null, string name = "")
+    {
+        var stored = new StoredMaterial();
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(data, ReaderOptions);
+            ObjectTreeValues.ReadFields(document.RootElement, stored, new ObjectTreeAssetReferences(null, resolver));
+        }
+        catch (JsonException e)
+        {
+            throw new ObjectTreeException($"The material '{name}' is not valid JSON: {e.Message}", e);
+        }
+        var material = new Material(stored.shader) { Name = name };
+        foreach (FloatProperty p in stored.floats)
+            material.SetFloat(p.name, p.value);
+        foreach (ColorProperty p in stored.colors)
+            material.SetColor(p.name, p.value);
+        foreach (TextureProperty p in stored.textures)
+            material.SetTexture(p.name, p.value);
+        return material;
+    }
+
+    [Serializable]
+    private sealed class StoredMaterial
+    {
+        public string shader = "";
+        public List<FloatProperty> floats = new();
+        public List<ColorProperty> colors = new();
+        public List<TextureProperty> textures = new();
+    }
+
+    [Serializable]
+    private sealed class FloatProperty
+    {
+        public string name = "";
+        public float value;
+    }
+
+    [Serializable]
+    private sealed class ColorProperty
+    {
+        public string name = "";
+        public Color value = Color.White;
+    }
+
+    [Serializable]
+    private sealed class TextureProperty
+    {
+        public string name = "";
+        public Texture2D? value;
+    }
+}
