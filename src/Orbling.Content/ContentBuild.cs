@@ -54,7 +54,8 @@ public sealed class ContentBuild
         var state = new BuildState { Fingerprint = fingerprint };
         using (var host = new HeadlessHost(new HostOptions { Version = _options.Settings.AppVersion }))
         {
-            ObjectTreeTypes.RegisterAssembly(typeof(ContentBuild).Assembly);
+            // This assembly is deliberately not registered: content may use only the app's and the engine's
+            // components, which the app can read back, so a component of the build's own fails the build here.
             var catalog = new ContentCatalog();
             using (ObjectTreeAuthoring.Begin())
                 Collect(catalog, sources);

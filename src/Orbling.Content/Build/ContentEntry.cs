@@ -5,14 +5,23 @@ using Orbling.Engine.Serialization;
 
 namespace Orbling.Content.Build;
 
-/// <summary>One asset the build stores: its name, file ending and how its bytes are made.</summary>
-internal abstract class ContentEntry
+/// <summary>
+/// One asset the build stores: its name, file ending and the writer that makes its bytes once every provider has
+/// run (so references between assets of any providers resolve), with its sub-assets.
+/// </summary>
+internal sealed class ContentEntry
 {
-    protected ContentEntry(string name, string extension)
+    private readonly StoredWriter _write;
+
+    public ContentEntry(string name, string extension, StoredWriter write)
     {
         Name = name;
         Extension = extension;
+        _write = write;
     }
+
+    /// <summary>Makes an asset's bytes, reporting the asset references written.</summary>
+    public delegate byte[] StoredWriter(IAssetAddressBook addresses, out IReadOnlyList<AssetReference> references);
 
     public string Name { get; }
 
@@ -21,62 +30,34 @@ internal abstract class ContentEntry
     /// <summary>Sub-assets stored with this asset (the sprites of a texture).</summary>
     public List<ContentEntry> SubEntries { get; } = new();
 
+    public static ContentEntry Template(string name, GameObject root)
+        => new(name, TemplateReader.Extension, (IAssetAddressBook a, out IReadOnlyList<AssetReference> r) => ObjectTreeWriter.Write(new[] { root }, a, out r));
+
+    public static ContentEntry Scene(string name, IReadOnlyList<GameObject> roots)
+        => new(name, SceneAssetReader.Extension, (IAssetAddressBook a, out IReadOnlyList<AssetReference> r) => ObjectTreeWriter.Write(roots, a, out r));
+
+    public static ContentEntry Configuration(string name, ScriptableObject asset)
+        => new(name, ConfigurationAssetFormat.Extension, (IAssetAddressBook a, out IReadOnlyList<AssetReference> r) => ConfigurationAssetFormat.Write(asset, a, out r));
+
+    public static ContentEntry Sprite(Sprite sprite)
+        => new(sprite.Name, SpriteFormat.Extension, (IAssetAddressBook a, out IReadOnlyList<AssetReference> r) => SpriteFormat.Write(sprite, a, out r));
+
+    public static ContentEntry Material(string name, Material material)
+        => new(name, MaterialFormat.Extension, (IAssetAddressBook a, out IReadOnlyList<AssetReference> r) => MaterialFormat.Write(material, a, out r));
+
+    /// <summary>An asset stored as the bytes its provider made (text, image, sound, font).</summary>
+    public static ContentEntry File(string name, string extension, byte[] data)
+        => new(name, extension, (IAssetAddressBook _, out IReadOnlyList<AssetReference> references) =>
+        {
+            references = Array.Empty<AssetReference>();
+            return data;
+        });
+
     /// <summary>The stored bytes; every asset reference written goes into <paramref name="references"/>.</summary>
-    public abstract byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references);
-}
-
-internal sealed class TemplateEntry(string name, GameObject root) : ContentEntry(name, TemplateReader.Extension)
-{
-    public override byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references)
+    public byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references)
     {
-        byte[] bytes = ObjectTreeWriter.Write(new[] { root }, addresses, out IReadOnlyList<AssetReference> written);
+        byte[] bytes = _write(addresses, out IReadOnlyList<AssetReference> written);
         references.AddRange(written);
         return bytes;
     }
-}
-
-internal sealed class SceneEntry(string name, IReadOnlyList<GameObject> roots) : ContentEntry(name, SceneAssetReader.Extension)
-{
-    public override byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references)
-    {
-        byte[] bytes = ObjectTreeWriter.Write(roots, addresses, out IReadOnlyList<AssetReference> written);
-        references.AddRange(written);
-        return bytes;
-    }
-}
-
-internal sealed class ConfigurationEntry(string name, ScriptableObject asset) : ContentEntry(name, ConfigurationAssetFormat.Extension)
-{
-    public override byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references)
-    {
-        byte[] bytes = ConfigurationAssetFormat.Write(asset, addresses, out IReadOnlyList<AssetReference> written);
-        references.AddRange(written);
-        return bytes;
-    }
-}
-
-internal sealed class MaterialEntry(string name, Material material) : ContentEntry(name, MaterialFormat.Extension)
-{
-    public override byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references)
-    {
-        byte[] bytes = MaterialFormat.Write(material, addresses, out IReadOnlyList<AssetReference> written);
-        references.AddRange(written);
-        return bytes;
-    }
-}
-
-internal sealed class SpriteEntry(string name, Sprite sprite) : ContentEntry(name, SpriteFormat.Extension)
-{
-    public override byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references)
-    {
-        byte[] bytes = SpriteFormat.Write(sprite, addresses, out IReadOnlyList<AssetReference> written);
-        references.AddRange(written);
-        return bytes;
-    }
-}
-
-/// <summary>An asset stored as the bytes its provider made (text, image, sound, font).</summary>
-internal sealed class FileEntry(string name, string extension, byte[] data) : ContentEntry(name, extension)
-{
-    public override byte[] Serialize(IAssetAddressBook addresses, List<AssetReference> references) => data;
 }

@@ -25,19 +25,19 @@ public sealed class ResourceContent
     public TextAsset AddText(string path, string text)
     {
         var asset = new TextAsset(text, Path.GetFileName(path));
-        _catalog.AddResource(path, new FileEntry(path, ".txt", asset.Bytes), asset);
+        _catalog.AddResource(path, ContentEntry.File(path, ".txt", asset.Bytes), asset);
         return asset;
     }
 
     public T AddConfiguration<T>(string path, T asset) where T : ScriptableObject
     {
-        _catalog.AddResource(path, new ConfigurationEntry(path, asset), asset);
+        _catalog.AddResource(path, ContentEntry.Configuration(path, asset), asset);
         return asset;
     }
 
     public GameObject AddTemplate(string path, GameObject root)
     {
-        _catalog.AddResource(path, new TemplateEntry(path, root), root);
+        _catalog.AddResource(path, ContentEntry.Template(path, root), root);
         return root;
     }
 

@@ -29,23 +29,24 @@ public sealed class BundleContent
     /// <summary>Stores a scene object with its descendants as a template; references to the root address the template.</summary>
     public GameObject AddTemplate(string name, GameObject root)
     {
-        _catalog.AddToBundle(Bundle, new TemplateEntry(name, root), root);
+        _catalog.AddToBundle(Bundle, ContentEntry.Template(name, root), root);
         return root;
     }
 
     /// <summary>Stores root objects, in order, as a scene that the scene manager loads by <paramref name="name"/>.</summary>
-    public void AddScene(string name, params GameObject[] roots) => _catalog.AddToBundle(Bundle, new SceneEntry(name, roots), null);
+    public void AddScene(string name, params GameObject[] roots)
+        => _catalog.AddToBundle(Bundle, ContentEntry.Scene(name, roots), null);
 
     public T AddConfiguration<T>(string name, T asset) where T : ScriptableObject
     {
-        _catalog.AddToBundle(Bundle, new ConfigurationEntry(name, asset), asset);
+        _catalog.AddToBundle(Bundle, ContentEntry.Configuration(name, asset), asset);
         return asset;
     }
 
     public TextAsset AddText(string name, string text, string extension = ".txt")
     {
         var asset = new TextAsset(text, name);
-        _catalog.AddToBundle(Bundle, new FileEntry(name, extension, asset.Bytes), asset);
+        _catalog.AddToBundle(Bundle, ContentEntry.File(name, extension, asset.Bytes), asset);
         return asset;
     }
 
@@ -55,7 +56,7 @@ public sealed class BundleContent
     /// </summary>
     public T AddFile<T>(string name, T asset, string extension, byte[] data) where T : EngineObject
     {
-        _catalog.AddToBundle(Bundle, new FileEntry(name, extension, data), asset);
+        _catalog.AddToBundle(Bundle, ContentEntry.File(name, extension, data), asset);
         return asset;
     }
 
@@ -79,13 +80,13 @@ public sealed class BundleContent
     {
         if (string.IsNullOrEmpty(sprite.Name))
             throw new ArgumentException("A stored sprite needs a name", nameof(sprite));
-        _catalog.AddSubAsset(Bundle, textureAsset, new SpriteEntry(sprite.Name, sprite), sprite);
+        _catalog.AddSubAsset(Bundle, textureAsset, ContentEntry.Sprite(sprite), sprite);
         return sprite;
     }
 
     public Material AddMaterial(string name, Material material)
     {
-        _catalog.AddToBundle(Bundle, new MaterialEntry(name, material), material);
+        _catalog.AddToBundle(Bundle, ContentEntry.Material(name, material), material);
         return material;
     }
 

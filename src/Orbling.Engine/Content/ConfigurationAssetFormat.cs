@@ -16,9 +16,6 @@ public static class ConfigurationAssetFormat
     private const string TypeMember = "type";
     private const string FieldsMember = "fields";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
-    private static readonly JsonDocumentOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public static byte[] Write(ScriptableObject asset, IAssetAddressBook? addresses = null)
         => Write(asset, addresses, out _);
 
@@ -29,33 +26,20 @@ public static class ConfigurationAssetFormat
         Type type = asset.GetType();
         if (!ObjectTreeTypes.IsAllowed(type))
             throw new ObjectTreeException($"The configuration asset type {type.FullName} is not of a registered assembly");
-        var references = new ObjectTreeAssetReferences(addresses, null);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        return StoredRecordJson.Write(addresses, out assetReferences, (writer, references) =>
         {
             writer.WriteStartObject();
             writer.WriteString(TypeMember, ObjectTreeTypes.NameOf(type));
             writer.WritePropertyName(FieldsMember);
             ObjectTreeValues.WriteFields(writer, asset, references);
             writer.WriteEndObject();
-        }
-        assetReferences = references.Written;
-        return buffer.ToArray();
+        });
     }
 
     /// <summary>Reads a stored configuration asset; a type outside the allow-list or malformed data fails with <see cref="ObjectTreeException"/>.</summary>
     public static ScriptableObject Read(ReadOnlyMemory<byte> data, IAssetResolver? resolver = null, string name = "")
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(data, ReaderOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new ObjectTreeException($"The configuration asset '{name}' is not valid JSON: {e.Message}", e);
-        }
-        using (document)
+        using (JsonDocument document = StoredRecordJson.Parse(data, $"The configuration asset '{name}'"))
         {
             JsonElement top = document.RootElement;
             if (top.ValueKind != JsonValueKind.Object || !top.TryGetProperty(TypeMember, out JsonElement typeName) || typeName.ValueKind != JsonValueKind.String)

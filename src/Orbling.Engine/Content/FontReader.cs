@@ -4,16 +4,15 @@ using Orbling.Engine.UI;
 namespace Orbling.Engine.Content;
 
 /// <summary>Reads ".ttf" and ".otf" files as <see cref="Font"/>s.</summary>
-public sealed class FontReader : IAssetReader
+public sealed class FontReader : AssetReader<Font>
 {
-    private static readonly string[] Known = { ".ttf", ".otf" };
-
-    public IReadOnlyList<string> Extensions => Known;
-
-    public bool CanRead(string extension, Type requested) => Array.IndexOf(Known, extension) >= 0 && requested.IsAssignableFrom(typeof(Font));
+    public FontReader()
+        : base(".ttf", ".otf")
+    {
+    }
 
     /// <exception cref="InvalidDataException">The bytes are not a TrueType font.</exception>
-    public EngineObject Read(string name, string extension, byte[] data, Type requested)
+    protected override EngineObject ReadAsset(string name, byte[] data, Type requested)
     {
         try
         {

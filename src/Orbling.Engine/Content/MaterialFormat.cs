@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Orbling.Engine.Rendering;
 using Orbling.Engine.Serialization;
 
@@ -12,9 +11,6 @@ public static class MaterialFormat
 {
     public const string Extension = ".mat";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
-    private static readonly JsonDocumentOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public static byte[] Write(Material material, IAssetAddressBook? addresses = null) => Write(material, addresses, out _);
 
     public static byte[] Write(Material material, IAssetAddressBook? addresses, out IReadOnlyList<AssetReference> assetReferences)
@@ -26,27 +22,14 @@ public static class MaterialFormat
             colors = material.Colors.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new ColorProperty { name = p.Key, value = p.Value }).ToList(),
             textures = material.Textures.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new TextureProperty { name = p.Key, value = p.Value }).ToList(),
         };
-        var references = new ObjectTreeAssetReferences(addresses, null);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-            ObjectTreeValues.WriteFields(writer, stored, references);
-        assetReferences = references.Written;
-        return buffer.ToArray();
+        return StoredRecordJson.WriteRecord(stored, addresses, out assetReferences);
     }
 
     /// <summary>Reads a stored material; malformed data fails with <see cref="ObjectTreeException"/>.</summary>
     public static Material Read(ReadOnlyMemory<byte> data, IAssetResolver? resolver = null, string name = "")
     {
         var stored = new StoredMaterial();
-        try
-        {
-            using JsonDocument document = JsonDocument.Parse(data, ReaderOptions);
-            ObjectTreeValues.ReadFields(document.RootElement, stored, new ObjectTreeAssetReferences(null, resolver));
-        }
-        catch (JsonException e)
-        {
-            throw new ObjectTreeException($"The material '{name}' is not valid JSON: {e.Message}", e);
-        }
+        StoredRecordJson.ReadRecord(data, stored, resolver, $"The material '{name}'");
         var material = new Material(stored.shader) { Name = name };
         foreach (FloatProperty p in stored.floats)
             material.SetFloat(p.name, p.value);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Orbling.Engine.Numerics;
 using Orbling.Engine.Rendering;
 using Orbling.Engine.Serialization;
@@ -14,8 +13,6 @@ public static class SpriteFormat
 {
     public const string Extension = ".sprite";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
-
     public static byte[] Write(Sprite sprite, IAssetAddressBook? addresses = null) => Write(sprite, addresses, out _);
 
     public static byte[] Write(Sprite sprite, IAssetAddressBook? addresses, out IReadOnlyList<AssetReference> assetReferences)
@@ -28,27 +25,14 @@ public static class SpriteFormat
             border = sprite.Border,
             pixelsPerUnit = sprite.PixelsPerUnit,
         };
-        var references = new ObjectTreeAssetReferences(addresses, null);
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-            ObjectTreeValues.WriteFields(writer, stored, references);
-        assetReferences = references.Written;
-        return buffer.ToArray();
+        return StoredRecordJson.WriteRecord(stored, addresses, out assetReferences);
     }
 
     /// <summary>Reads a stored sprite; one whose texture cannot be found fails with <see cref="ObjectTreeException"/>.</summary>
     public static Sprite Read(ReadOnlyMemory<byte> data, IAssetResolver? resolver = null, string name = "")
     {
         var stored = new StoredSprite();
-        try
-        {
-            using JsonDocument document = JsonDocument.Parse(data);
-            ObjectTreeValues.ReadFields(document.RootElement, stored, new ObjectTreeAssetReferences(null, resolver));
-        }
-        catch (JsonException e)
-        {
-            throw new ObjectTreeException($"The sprite '{name}' is not valid JSON: {e.Message}", e);
-        }
+        StoredRecordJson.ReadRecord(data, stored, resolver, $"The sprite '{name}'");
         Texture2D texture = stored.texture ?? throw new ObjectTreeException($"The texture of the sprite '{name}' cannot be found");
         Sprite sprite = Sprite.Create(texture, stored.rect, stored.pivot, stored.pixelsPerUnit, stored.border);
         sprite.Name = name;

@@ -4,13 +4,12 @@ using Orbling.Engine.Rendering;
 namespace Orbling.Engine.Content;
 
 /// <summary>Reads ".sprite" files as <see cref="Sprite"/>s over their stored texture.</summary>
-public sealed class SpriteReader : IAssetReader
+public sealed class SpriteReader : AssetReader<Sprite>
 {
-    private static readonly string[] Known = { SpriteFormat.Extension };
+    public SpriteReader()
+        : base(SpriteFormat.Extension)
+    {
+    }
 
-    public IReadOnlyList<string> Extensions => Known;
-
-    public bool CanRead(string extension, Type requested) => extension == SpriteFormat.Extension && requested.IsAssignableFrom(typeof(Sprite));
-
-    public EngineObject Read(string name, string extension, byte[] data, Type requested) => SpriteFormat.Read(data, AssetReadContext.Resolver, name);
+    protected override EngineObject ReadAsset(string name, byte[] data, Type requested) => SpriteFormat.Read(data, Resolver, name);
 }

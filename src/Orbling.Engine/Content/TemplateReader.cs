@@ -6,21 +6,22 @@ namespace Orbling.Engine.Content;
 /// Reads ".template" files. Asked for a scene object, it answers the template's prototype, so code that loads a
 /// template as a <see cref="GameObject"/> and instantiates it works unchanged.
 /// </summary>
-public sealed class TemplateReader : IAssetReader
+public sealed class TemplateReader : AssetReader<Template>
 {
     /// <summary>The file ending of stored templates.</summary>
     public const string Extension = ".template";
 
-    private static readonly string[] Known = { Extension };
-
-    public IReadOnlyList<string> Extensions => Known;
-
-    public bool CanRead(string extension, Type requested)
-        => extension == Extension && (requested == typeof(GameObject) || requested.IsAssignableFrom(typeof(Template)));
-
-    public EngineObject Read(string name, string extension, byte[] data, Type requested)
+    public TemplateReader()
+        : base(Extension)
     {
-        var template = new Template(data, AssetReadContext.Resolver, name);
+    }
+
+    public override bool CanRead(string extension, Type requested)
+        => base.CanRead(extension, requested) || (extension == Extension && requested == typeof(GameObject));
+
+    protected override EngineObject ReadAsset(string name, byte[] data, Type requested)
+    {
+        var template = new Template(data, Resolver, name);
         return requested == typeof(GameObject) ? template.GameObject : template;
     }
 }

@@ -5,17 +5,15 @@ using StbImageSharp;
 namespace Orbling.Engine.Content;
 
 /// <summary>Reads ".png" and ".jpg" files as <see cref="Texture2D"/>s (decoded alike on every host).</summary>
-public sealed class TextureReader : IAssetReader
+public sealed class TextureReader : AssetReader<Texture2D>
 {
-    private static readonly string[] Known = { ".png", ".jpg" };
-
-    public IReadOnlyList<string> Extensions => Known;
-
-    public bool CanRead(string extension, Type requested)
-        => Array.IndexOf(Known, extension) >= 0 && requested.IsAssignableFrom(typeof(Texture2D));
+    public TextureReader()
+        : base(".png", ".jpg")
+    {
+    }
 
     /// <exception cref="InvalidDataException">The bytes are not an image the decoder reads.</exception>
-    public EngineObject Read(string name, string extension, byte[] data, Type requested) => Decode(data, name);
+    protected override EngineObject ReadAsset(string name, byte[] data, Type requested) => Decode(data, name);
 
     public static Texture2D Decode(byte[] data, string name = "")
     {

@@ -47,30 +47,15 @@ public class AssetBundleModule : IAssetBundleModule
         => assetBundleByName is not null && assetBundleByName.TryGetValue(rawName, out IAssetBundleInstance? entry) ? entry : null;
 
     public IAssetRequest<T> GetAsset<T>(IAssetPath assetPath) where T : EngineObject
-    {
-        assetPath.ThrowIfNullOrEmpty();
-        IAssetBundleInstance entry = LoadEntry(assetPath.AssetBundle);
-        var request = new AssetRequest<T>(assetPath, entry);
-        Drive(request);
-        return request;
-    }
+        => Drive(new AssetRequest<T>(assetPath, LoadEntry(assetPath)));
 
     public IAssetWithSubAssetRequest<T> GetAssetWithSubAssets<T>(IAssetPath assetPath) where T : EngineObject
-    {
-        assetPath.ThrowIfNullOrEmpty();
-        IAssetBundleInstance entry = LoadEntry(assetPath.AssetBundle);
-        var request = new AssetWithSubAssetRequest<T>(assetPath, entry);
-        Drive(request);
-        return request;
-    }
+        => Drive(new AssetWithSubAssetRequest<T>(assetPath, LoadEntry(assetPath)));
 
     public ISceneRequest GetScene(IScenePath scenePath)
     {
         scenePath.ThrowIfNullOrEmpty();
-        IAssetBundleInstance entry = LoadEntry(scenePath.AssetBundle);
-        var request = new SceneRequest(scenePath, entry);
-        Drive(request);
-        return request;
+        return Drive(new SceneRequest(scenePath, LoadEntry(scenePath.AssetBundle)));
     }
 
     public Coroutine? Initialize() => Runner()(InitializeRoutine());
@@ -176,6 +161,13 @@ public class AssetBundleModule : IAssetBundleModule
         return result;
     }
 
+    /// <summary>Checks the address, then looks its bundle up and loads it.</summary>
+    private IAssetBundleInstance LoadEntry(IAssetPath assetPath)
+    {
+        assetPath.ThrowIfNullOrEmpty();
+        return LoadEntry(assetPath.AssetBundle);
+    }
+
     private IAssetBundleInstance LoadEntry(string assetBundleName)
     {
         if (string.IsNullOrEmpty(assetBundleName))
@@ -186,7 +178,12 @@ public class AssetBundleModule : IAssetBundleModule
         return entry;
     }
 
-    private void Drive(IRequest request) => Runner()(StepUntilDone(request));
+    /// <summary>Steps the request once a frame until it completes or is unloaded, and hands it back.</summary>
+    private TRequest Drive<TRequest>(TRequest request) where TRequest : IRequest
+    {
+        Runner()(StepUntilDone(request));
+        return request;
+    }
 
     private static IEnumerator StepUntilDone(IRequest request)
     {
