@@ -1,5 +1,5 @@
+using AppLaunch.PreInit;
 using Orbling.Engine.Content;
-using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Scenes;
 using Orbling.Engine.UI;
@@ -9,33 +9,20 @@ namespace Startup;
 /// <summary>The app's single entry point, called by the executable once the host is running.</summary>
 public static class AppEntry
 {
-    /// <summary>Term tables ("*.csv") among the built-in resources; the pre-init views and the launcher read them before any download.</summary>
-    public const string TermsFolder = "Terms";
-
     /// <summary>Fonts ("*.ttf") among the built-in resources: the default font set of every label, in file-name order.</summary>
     public const string FontsFolder = "Fonts";
 
-    /// <summary>Loads the built-in terms and fonts and then the first scene, which starts the launcher.</summary>
+    /// <summary>Loads the built-in term tables and fonts and then the first scene, which starts the launcher.</summary>
     public static void Start()
     {
         Log.Info("Orbling starting");
-        LoadBuiltInTerms();
+        // The engine object picks the device's language among the languages known when it is made.
+        PreInitTerms.Load();
         LoadBuiltInFonts();
         var scenes = new BuiltInScenes();
         LauncherScene.Register(scenes);
         SceneManager.AddSource(scenes);
         SceneManager.LoadScene(LauncherScene.SceneName);
-    }
-
-    private static void LoadBuiltInTerms()
-    {
-        string folder = Path.Combine(Resources.Root, TermsFolder);
-        if (!Directory.Exists(folder))
-        {
-            Log.Warning("No built-in term tables in " + folder + "; texts show their terms");
-            return;
-        }
-        LocalizationManager.AddSourcesFromFolder(folder);
     }
 
     private static void LoadBuiltInFonts()

@@ -1,7 +1,9 @@
 using System.Collections;
+using AppLaunch.PreInit;
 using Core;
 using Core.Interface;
 using Modules.UI;
+using Screens.Battle;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Platform;
 using Vantor.Motra.AssetBundle;

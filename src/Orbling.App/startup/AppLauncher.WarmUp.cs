@@ -1,4 +1,5 @@
 using System.Collections;
+using AppLaunch.PreInit;
 using Core;
 using Core.Interface;
 using Modules.Network;
