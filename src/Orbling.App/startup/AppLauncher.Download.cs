@@ -2,6 +2,8 @@ using System.Collections;
 using AppLaunch.PreInit;
 using Core;
 using Orbling.Engine.Platform;
+using Orbling.Engine.Routines;
+using Util;
 using Vantor.Motra.AssetBundle;
 using Vantor.Motra.AssetBundle.Updater;
 
@@ -11,6 +13,9 @@ public partial class AppLauncher
 {
     /// <summary>The launcher measures and updates every bundle of the release.</summary>
     private static readonly GameUpdateFilter AllBundles = static _ => true;
+
+    /// <summary>Real seconds the decision waits at most for the connectivity monitor's first reply: one probe time-out and a fold.</summary>
+    internal const float FirstProbeReplyWait = InternetConnection.Timeout / 1000f + 1f;
 
     /// <summary>
     /// The download decision: online, a size that cannot be measured or of at least 1 MiB asks the player on the
@@ -22,6 +27,14 @@ public partial class AppLauncher
         Step("download decision");
         if (Application.InternetReachability())
         {
+            // Before the monitor's first reply the internet test answers offline, and the measurement would give
+            // up on the server: a short splash must not turn every cold start into a size that cannot be known.
+            float waited = 0f;
+            while (!InternetConnection.Connection.ReceivedFirstPing && waited < FirstProbeReplyWait)
+            {
+                yield return new WaitForSecondsRealtime(WarmUpPollSeconds);
+                waited += WarmUpPollSeconds;
+            }
             Step("measuring the content to download");
             IFetchSizeProcess measurement = FetchSize(contentUrl);
             yield return measurement;
