@@ -90,6 +90,13 @@ public partial class AppLauncher : Behaviour
     /// <summary>The parsed configuration; none before the splash is over.</summary>
     public IConfig? Config => config;
 
+    /// <summary>The last measured size still to download, kept in 32 bits; only whether it is 0 matters.</summary>
+    internal int ByteToDownload
+    {
+        get => byteToDownload;
+        set => byteToDownload = value;
+    }
+
     /// <summary>The content server address everything downloads from.</summary>
     public string AssetLocationUrl => assetLocationUrl;
 

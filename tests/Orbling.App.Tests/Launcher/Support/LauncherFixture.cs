@@ -14,6 +14,7 @@ using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Platform;
+using Orbling.Engine.Routines;
 using Orbling.Engine.UI;
 using Orbling.SampleServer;
 using Screens.Battle;
@@ -57,7 +58,10 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
             "Key,en\n" +
             "General/GameUpdateCode/DownloadError,The download failed\n" +
             "General/PreInitPopupPrompt/Download/Content,{0} MB to download\n" +
-            "General/PreInitPopupPrompt/DownloadError/Content,Error: {0}\n", "terms"));
+            "General/PreInitPopupPrompt/DownloadError/Content,Error: {0}\n" +
+            "General/AppLoadingScreen/VersionData,Checking\n" +
+            "General/AppLoadingScreen/DownloadingBundles,Downloading {0} MB ({1})\n" +
+            "General/AppLoadingScreen/ValidatingFiles,Validating\n", "terms"));
         Resources.AddReader(templates);
         shelf = new GameObject("Templates");
         shelf.SetActive(false);
@@ -158,6 +162,25 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
 
     protected static bool Shows<T>() where T : class, IView =>
         GameEngine.IsInitialized && UI.GetView<T>() is { } view && ((View)(object)view).GameObject.ActiveInHierarchy;
+
+    /// <summary>Runs the engine's initialisation with the fixture's modules, without a launcher.</summary>
+    protected void StartEngineAlone()
+    {
+        Coroutine startUp = AppLauncher.EngineFactory().Initialize(new UpdateProcess());
+        Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
+        Assert.True(GameEngine.IsInitialized);
+    }
+
+    /// <summary>A launcher that does not start its sequence: its object stays inactive.</summary>
+    protected static AppLauncher IdleLauncher()
+    {
+        var holder = new GameObject("IdleLauncher");
+        holder.SetActive(false);
+        AppLauncher launcher = holder.AddComponent<AppLauncher>();
+        launcher.LoadingStepDatas = Enum.GetValues<ELoadingStep>()
+            .Select(step => new LoadingStepData(step, "General/AppLoadingScreen/" + step)).ToList();
+        return launcher;
+    }
 
     protected bool LoggedStep(string step) => Logged.Any(l => l.Text == "Launcher: " + step);
 
