@@ -28,11 +28,11 @@ public sealed class AssetLoaderTests : BundleFixture
         icons.AddAsset("Red", ".png", PngEncoder.Encode(Solid(new Color32(255, 0, 0, 255))));
         icons.AddAsset("Blue", ".png", PngEncoder.Encode(Solid(new Color32(0, 0, 255, 255))));
         Release.Add(icons);
-        AssetBundleModule library = OpenModule(initialize: false);
+        Vantor.Motra.AssetBundle.AssetBundleModule library = OpenModule(initialize: false);
         Resources.Root = resources;
         File.WriteAllText(Path.Combine(resources, GameEngine.GameConfigResource + ".json"), "{}");
         // The engine initialises the module, as it does at start-up.
-        engine = new GameEngine(_ => new LibraryModuleAdapter(library), Array.Empty<global::Core.ModuleRegistration>());
+        engine = new GameEngine(_ => new Modules.AssetBundle.AssetBundleModule(library), Array.Empty<global::Core.ModuleRegistration>());
         Coroutine init = engine.Initialize(new UpdateProcess());
         Await(() => init.IsDone);
     }

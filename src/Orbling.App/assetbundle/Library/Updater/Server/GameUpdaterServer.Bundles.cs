@@ -40,26 +40,11 @@ public partial class GameUpdaterServer
         pendingDownloadList.Save(missing.Select(t => t.name));
 
         IDownloadProcess download = downloader!.Download(missing.Select(ToDownloadFile).ToArray());
-        download.ProgressionUpdate += process.Update;
-        try
+        yield return StepDownload(download, process);
+        // Either way the pending list stays, so that the next start checks what this download left.
+        if (Failure(download, process, GameUpdateCode.downloadError) is { } failure)
         {
-            while (download.MoveNext())
-                yield return null;
-        }
-        finally
-        {
-            download.ProgressionUpdate -= process.Update;
-        }
-
-        if (download.LostInternetAccess)
-        {
-            process.Code = GameUpdateCode.noInternetToDownloadFiles;
-            yield break;
-        }
-        if (download.HasError)
-        {
-            process.Errors = download.Errors.ToList();
-            process.Code = GameUpdateCode.downloadError;
+            process.Code = failure;
             yield break;
         }
         if (!validateIntegrity)

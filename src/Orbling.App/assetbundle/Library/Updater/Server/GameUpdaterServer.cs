@@ -55,25 +55,10 @@ public partial class GameUpdaterServer : GameUpdater
         if (HasInternetAccess())
         {
             IDownloadProcess download = DownloadVersionData(localFile);
-            download.ProgressionUpdate += process.Update;
-            try
+            yield return StepDownload(download, process);
+            if (Failure(download, process, GameUpdateCode.versionDataMissing) is { } failure)
             {
-                while (download.MoveNext())
-                    yield return null;
-            }
-            finally
-            {
-                download.ProgressionUpdate -= process.Update;
-            }
-            if (download.LostInternetAccess)
-            {
-                process.Code = GameUpdateCode.noInternetToDownloadFiles;
-                yield break;
-            }
-            if (download.HasError)
-            {
-                process.Errors = download.Errors.ToList();
-                process.Code = GameUpdateCode.versionDataMissing;
+                process.Code = failure;
                 yield break;
             }
         }
@@ -105,8 +90,7 @@ public partial class GameUpdaterServer : GameUpdater
             if (HasInternetAccess())
             {
                 IDownloadProcess download = DownloadVersionData(localFile);
-                while (download.MoveNext())
-                    yield return null;
+                yield return StepDownload(download, null);
                 if (download.HasError)
                     yield break;
             }
@@ -133,6 +117,37 @@ public partial class GameUpdaterServer : GameUpdater
             tuples.Add(new AssetBundleTuple(info.FileName, info.FileSize, info.Checksum));
         tuples.Add(ManifestTuple(release));
         return tuples;
+    }
+
+    /// <summary>Steps a download once per frame to its end, with the process's progress attached while it runs.</summary>
+    private static IEnumerator StepDownload(IDownloadProcess download, UpdateProcess? progress)
+    {
+        if (progress is not null)
+            download.ProgressionUpdate += progress.Update;
+        try
+        {
+            while (download.MoveNext())
+                yield return null;
+        }
+        finally
+        {
+            if (progress is not null)
+                download.ProgressionUpdate -= progress.Update;
+        }
+    }
+
+    /// <summary>
+    /// The code of a download that ended badly, lost internet first, or none; a download error's failures go to the
+    /// process.
+    /// </summary>
+    private static GameUpdateCode? Failure(IDownloadProcess download, UpdateProcess process, GameUpdateCode errorCode)
+    {
+        if (download.LostInternetAccess)
+            return GameUpdateCode.noInternetToDownloadFiles;
+        if (!download.HasError)
+            return null;
+        process.Errors = download.Errors.ToList();
+        return errorCode;
     }
 
     private static AssetBundleTuple ManifestTuple(VersionData release) => new(release.AssetbundleVersion, 0, string.Empty);
