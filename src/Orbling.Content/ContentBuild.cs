@@ -89,7 +89,7 @@ public sealed class ContentBuild
         foreach (IGrouping<string, IContentProvider> group in providers)
             Provide(group.Key);
 
-        var resources = new ResourceContent(catalog, _options.Settings);
+        var resources = new ResourceContent(catalog, _options.Settings, sources);
         foreach (IResourceProvider provider in Discover<IResourceProvider>())
             provider.Provide(resources);
     }

@@ -1,6 +1,7 @@
 using Orbling.Content.Build;
 using Orbling.Engine.Content;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 
 namespace Orbling.Content.BuiltIn;
 
@@ -12,11 +13,13 @@ public sealed class ResourceContent
 {
     private readonly ContentCatalog _catalog;
     private readonly BuildSettings _settings;
+    private readonly SourceFiles _sources;
 
-    internal ResourceContent(ContentCatalog catalog, BuildSettings settings)
+    internal ResourceContent(ContentCatalog catalog, BuildSettings settings, SourceFiles sources)
     {
         _catalog = catalog;
         _settings = settings;
+        _sources = sources;
     }
 
     /// <summary>The settings of this build (server, environment, revision, branch, app version).</summary>
@@ -40,6 +43,26 @@ public sealed class ResourceContent
         _catalog.AddResource(path, ContentEntry.Template(path, root), root);
         return root;
     }
+
+    /// <summary>Stores an asset as bytes its provider made (a font, a PNG); <paramref name="asset"/> is the object other resources reference.</summary>
+    public T AddFile<T>(string path, T asset, string extension, byte[] data) where T : EngineObject
+    {
+        _catalog.AddResource(path, ContentEntry.File(path, extension, data), asset);
+        return asset;
+    }
+
+    /// <summary>Stores a texture as a PNG.</summary>
+    public Texture2D AddTexture(string path, Texture2D texture) => AddFile(path, texture, ".png", PngEncoder.Encode(texture));
+
+    /// <summary>Stores a sprite of a texture stored among the resources; its name must be its path.</summary>
+    public Sprite AddSprite(Sprite sprite)
+    {
+        _catalog.AddResource(sprite.Name, ContentEntry.Sprite(sprite), sprite);
+        return sprite;
+    }
+
+    /// <summary>Reads a file under the repository's "content" folder; a change to it rebuilds the content.</summary>
+    public byte[] ReadSource(string relativePath) => _sources.ReadAllBytes(relativePath);
 
     /// <summary>True when some provider put an asset of that name into that bundle.</summary>
     public bool BundleHolds(string bundle, string asset) => _catalog.Holds(bundle, asset);
