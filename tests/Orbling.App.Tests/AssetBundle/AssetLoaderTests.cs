@@ -9,7 +9,6 @@ using Orbling.Engine.UI;
 using Vantor.Motra.AssetBundle;
 using Vantor.Motra.AssetBundle.Updater;
 using EngineBundle = Orbling.Engine.Content.AssetBundle;
-using AssetBundleModule = Vantor.Motra.AssetBundle.AssetBundleModule;
 
 namespace Orbling.App.Tests.AssetBundle;
 
