@@ -161,7 +161,7 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
         Assert.True(Host.RunUntil(condition, Patience), what + "\n" + string.Join("\n", Logged.Select(l => l.Text)));
 
     protected static bool Shows<T>() where T : class, IView =>
-        GameEngine.IsInitialized && UI.GetView<T>() is { } view && ((View)(object)view).GameObject.ActiveInHierarchy;
+        GameEngine.IsInitialized && GameEngine.ContainsModule<IUIModule>() && UI.GetView<T>() is { } view && ((View)(object)view).GameObject.ActiveInHierarchy;
 
     /// <summary>Runs the engine's initialisation with the fixture's modules, without a launcher.</summary>
     protected void StartEngineAlone()
