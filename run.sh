@@ -11,10 +11,11 @@ url="http://127.0.0.1:${port}"
 export ORBLING_API_USER="${ORBLING_API_USER:-orbling}"
 export ORBLING_API_PASSWORD="${ORBLING_API_PASSWORD:-orbling-sample}"
 
-dotnet build Orbling.slnx -c Release -v quiet -nologo -clp:NoSummary
+# The content first: the desktop build copies the built-in resources it writes.
 if [ -f src/Orbling.Content/build-content.sh ]; then
   bash src/Orbling.Content/build-content.sh Release
 fi
+dotnet build Orbling.slnx -c Release -v quiet -nologo -clp:NoSummary
 mkdir -p build/content
 
 dotnet run --project src/Orbling.SampleServer -c Release --no-build -- \

@@ -21,16 +21,17 @@ if [ ${#need[@]} -gt 0 ]; then
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-if ! dotnet build Orbling.slnx -c Release -v quiet -nologo; then
-  echo "0 passed, 1 failed"
-  exit 1
-fi
-
+# The content first: the desktop build copies the built-in resources it writes.
 if [ -f src/Orbling.Content/build-content.sh ]; then
   if ! bash src/Orbling.Content/build-content.sh Release; then
     echo "0 passed, 1 failed"
     exit 1
   fi
+fi
+
+if ! dotnet build Orbling.slnx -c Release -v quiet -nologo; then
+  echo "0 passed, 1 failed"
+  exit 1
 fi
 
 results=build/test-results

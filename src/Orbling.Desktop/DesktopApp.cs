@@ -35,6 +35,7 @@ public sealed class DesktopApp
         using GameHost host = CreateHost(hostOptions, out Action runFrame);
         Log.Info("Private data folder: " + Application.PersistentDataPath);
         Modules.Network.NetworkModule.BackendOverride = _options.BackendUrl;
+        AppLaunch.AppLauncher.ContentServerOverride = _options.ServerUrl;
         if (_options.Demo)
             DemoEntry.Start();
         else
