@@ -36,8 +36,12 @@ fi
 
 results=build/test-results
 rm -rf "$results"
-dotnet test Orbling.slnx -c Release --no-build --logger "trx" --results-directory "$results" "$@"
-status=$?
+# One test project at a time: several suites time real network and download work, and running them side by side
+# on a loaded machine makes those timings flaky.
+status=0
+for project in tests/*/*.csproj; do
+  dotnet test "$project" -c Release --no-build --logger "trx" --results-directory "$results" "$@" || status=1
+done
 
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do

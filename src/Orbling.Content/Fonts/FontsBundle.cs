@@ -13,10 +13,7 @@ public sealed class FontsBundle : IContentProvider
     public const string Sans = "DejaVuSans";
     public const string SansBold = "DejaVuSans-Bold";
 
-    /// <summary>The fallback for Hangul, which the DejaVu faces lack.</summary>
-    public const string Korean = "NanumGothic";
-
-    private static readonly string[] Files = { Sans, SansBold, Korean };
+    private static readonly string[] Files = { Sans, SansBold };
 
     public string Bundle => Name;
 

@@ -61,7 +61,8 @@ public sealed class SlowDownloadTests : DeliveryFixture
         // The per-file time-out (5 s without a byte) would have reported a missing version data instead.
         Assert.True(clock.Elapsed < TimeSpan.FromMilliseconds(AssetBundleDownloader.FileDownloadTimeOut), $"took {clock.Elapsed}");
         Assert.Equal((GameUpdateCode.noInternetToDownloadFiles, EUpdateStep.VersionData), (update.Code, update.EUpdateStep));
-        Assert.Empty(CachedFiles());
+        // The cancelled transfer removes its temporary file on its own worker thread, shortly after.
+        Assert.True(Host.RunUntil(() => CachedFiles().Length == 0, TimeSpan.FromSeconds(10)), string.Join(", ", CachedFiles()));
     }
 
     /// <summary>A file download whose speed and length the test sets.</summary>

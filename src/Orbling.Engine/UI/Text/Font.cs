@@ -25,7 +25,18 @@ public sealed class Font : EngineObject, IDisposable
     private Font(string name, byte[] data)
     {
         _data = data;
-        _info = StbTrueType.CreateFont(data, 0) ?? throw new ArgumentException($"{name} is not a TrueType font", nameof(data));
+        // The rasteriser reads through raw pointers without bounds checks, so the table directory is checked first.
+        string? problem = FontFileCheck.Problem(data);
+        if (problem is not null)
+            throw new InvalidDataException($"{name} is not a TrueType font: {problem}");
+        try
+        {
+            _info = StbTrueType.CreateFont(data, 0) ?? throw new InvalidDataException($"{name} is not a TrueType font");
+        }
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            throw new InvalidDataException($"{name} is not a readable TrueType font: {e.Message}", e);
+        }
         Name = name;
         unsafe
         {
