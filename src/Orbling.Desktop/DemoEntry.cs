@@ -2,6 +2,7 @@ using System.Collections;
 using Core;
 using Core.Config;
 using Core.Interface;
+using Modules.GenericMessage;
 using Modules.UI;
 using Modules.UI.Demo;
 using Orbling.Engine.Content;
@@ -17,7 +18,8 @@ namespace Orbling.Desktop;
 /// <summary>
 /// The <c>--demo</c> start, in place of the launcher: takes the content build's output in the repository
 /// (build/resources as the built-in resources, build/content through file:// as the downloaded content), reads
-/// the term tables, starts the engine with the UI module alone and shows <see cref="DemoScreen"/> on the Main layer.
+/// the term tables, starts the engine with the UI and generic message modules only (no network module, so the
+/// app counts as offline) and shows <see cref="DemoScreen"/> on the Main layer.
 /// </summary>
 public static class DemoEntry
 {
@@ -61,7 +63,10 @@ public static class DemoEntry
         // The library reads local files only: nothing is downloaded, so it is told there is no connection.
         AssetBundlePlugin.Init(CoroutineComponent.Instance.StartCoroutine, new NoDownloads(), static () => false);
         var engine = new GameEngine(process => new Modules.AssetBundle.AssetBundleModule(process),
-            [ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig))]);
+            [
+                ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig)),
+                ModuleTable.Row<IGenericMessageModule>(config => new GenericMessageModule(config.genericMessageModuleConfig)),
+            ]);
         Coroutine startUp = engine.Initialize(update);
         GameEngine.CoroutineRunner!(ShowWhenReady(startUp));
     }

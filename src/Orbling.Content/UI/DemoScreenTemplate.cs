@@ -1,4 +1,5 @@
 using System.Numerics;
+using Modules.UI;
 using Modules.UI.Demo;
 using Orbling.Content.Bundles;
 using Orbling.Engine.Animation;
@@ -10,7 +11,8 @@ namespace Orbling.Content.UI;
 
 /// <summary>
 /// The template of <see cref="DemoScreen"/> in the bundle "screens": a sliced panel over a dark background with
-/// two cards side by side (the current and the second language), a language button and a scroll list whose
+/// two cards side by side (the current and the second language), a language button and a news button side by
+/// side (the news button answers offline with the OnlineGate pop-up), and a scroll list whose
 /// rows a mask clips, with the shared intro and outro. The frames are nine-slice pictures drawn by code.
 /// </summary>
 public sealed class DemoScreenTemplate : IContentProvider
@@ -30,6 +32,8 @@ public sealed class DemoScreenTemplate : IContentProvider
     private const float ColumnsHeight = 720f;
     private const float ColumnGap = 16f;
     private const float ButtonTop = 800f;
+    private const float ButtonHeight = 120f;
+    private const int ButtonFontSize = 38;
     private const float ListTop = 968f;
     private const float RowHeight = 96f;
     private const float RowSpacing = 10f;
@@ -85,19 +89,14 @@ public sealed class DemoScreenTemplate : IContentProvider
 
         GameObject columns = Child(panel, "Columns");
         TopBand(columns.RectTransform!, Margin, ColumnsHeight, Margin);
-        (view.languageCaption, view.title, view.body) = Column(fonts, columns, "Current", new Vector2(0, 0), new Vector2(0.5f, 1), cardSprite, left: true);
-        (view.secondLanguageCaption, view.secondTitle, view.secondBody) = Column(fonts, columns, "Second", new Vector2(0.5f, 0), new Vector2(1, 1), cardSprite, left: false);
+        (view.languageCaption, view.title, view.body) = Column(fonts, columns, "Current", cardSprite, left: true);
+        (view.secondLanguageCaption, view.secondTitle, view.secondBody) = Column(fonts, columns, "Second", cardSprite, left: false);
 
-        GameObject buttonObject = Child(panel, "LanguageButton");
-        Place(buttonObject.RectTransform!, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -ButtonTop), new Vector2(600, 120));
-        Image buttonImage = Sliced(buttonObject, buttonSprite);
-        Button languageButton = buttonObject.AddComponent<Button>();
-        languageButton.TargetGraphic = buttonImage;
-        view.languageButton = languageButton;
-        GameObject buttonLabel = Child(buttonObject, "Label");
-        Inset(buttonLabel.RectTransform!, 16, 8, 16, 8);
-        view.buttonLabel = fonts.AddLabel(buttonLabel, 40, Color.White, TextAnchor.MiddleCenter, bold: true);
-        view.buttonLabel.RaycastTarget = false;
+        // The buttons line up with the columns above them.
+        GameObject buttons = Child(panel, "Buttons");
+        TopBand(buttons.RectTransform!, ButtonTop, ButtonHeight, Margin);
+        (view.languageButton, view.buttonLabel) = RowButton<Button>(fonts, buttons, "LanguageButton", buttonSprite, left: true);
+        (view.newsButton, view.newsButtonLabel) = RowButton<UButton>(fonts, buttons, "NewsButton", buttonSprite, left: false);
 
         GameObject list = Child(panel, "List");
         Inset(list.RectTransform!, Margin, Margin, Margin, ListTop);
@@ -125,15 +124,27 @@ public sealed class DemoScreenTemplate : IContentProvider
         return root;
     }
 
+    /// <summary>A button over the left or the right half of the button row.</summary>
+    private static (T Button, TextLabel Label) RowButton<T>(LabelFonts fonts, GameObject row, string name, Sprite sprite, bool left)
+        where T : Button
+    {
+        GameObject buttonObject = Child(row, name);
+        HalfOf(buttonObject.RectTransform!, left);
+        Image image = Sliced(buttonObject, sprite);
+        T button = buttonObject.AddComponent<T>();
+        button.TargetGraphic = image;
+        GameObject labelObject = Child(buttonObject, "Label");
+        Inset(labelObject.RectTransform!, 16, 8, 16, 8);
+        TextLabel label = fonts.AddLabel(labelObject, ButtonFontSize, Color.White, TextAnchor.MiddleCenter, bold: true);
+        label.RaycastTarget = false;
+        return (button, label);
+    }
+
     private static (TextLabel Caption, TextLabel Title, TextLabel Body) Column(LabelFonts fonts, GameObject columns, string name,
-        Vector2 anchorMin, Vector2 anchorMax, Sprite cardSprite, bool left)
+        Sprite cardSprite, bool left)
     {
         GameObject column = Child(columns, name);
-        RectTransform rect = column.RectTransform!;
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.OffsetMin = new Vector2(left ? 0 : ColumnGap, 0);
-        rect.OffsetMax = new Vector2(left ? -ColumnGap : 0, 0);
+        HalfOf(column.RectTransform!, left);
         Sliced(column, cardSprite).RaycastTarget = false;
 
         GameObject caption = Child(column, "Language");
@@ -175,6 +186,15 @@ public sealed class DemoScreenTemplate : IContentProvider
         GameObject child = GameObject.CreateUI(name);
         child.Transform.SetParent(parent.Transform, false);
         return child;
+    }
+
+    /// <summary>Stretches a rectangle over the left or the right half of its parent, a gap away from the middle.</summary>
+    private static void HalfOf(RectTransform rect, bool left)
+    {
+        rect.AnchorMin = new Vector2(left ? 0 : 0.5f, 0);
+        rect.AnchorMax = new Vector2(left ? 0.5f : 1, 1);
+        rect.OffsetMin = new Vector2(left ? 0 : ColumnGap, 0);
+        rect.OffsetMax = new Vector2(left ? -ColumnGap : 0, 0);
     }
 
     /// <summary>Stretches a rectangle over its parent less the insets from each edge.</summary>

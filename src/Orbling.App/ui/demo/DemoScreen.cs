@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Core;
+using Core.Interface;
+using Modules.Network;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Objects;
 using Orbling.Engine.UI;
@@ -8,8 +11,9 @@ namespace Modules.UI.Demo;
 
 /// <summary>
 /// A showcase of the UI system: a sliced panel, the same title and body in the current language and in a second
-/// one side by side, a button that swaps the two languages, and a scroll list whose rows are made from a row
-/// template when the view initialises. The second language is French, or English while French is current.
+/// one side by side, a button that swaps the two languages, a news button that needs the internet, and a scroll
+/// list whose rows are made from a row template when the view initialises. The second language is French, or
+/// English while French is current.
 /// </summary>
 public sealed class DemoScreen : View
 {
@@ -17,6 +21,7 @@ public sealed class DemoScreen : View
     public const string TitleTerm = "Demo/Title";
     public const string BodyTerm = "Demo/Body";
     public const string ButtonTerm = "Demo/Button";
+    public const string NewsButtonTerm = "Demo/News";
     public const string RowTerm = "Demo/Row";
 
     /// <summary>The placeholder of a row's text that takes the row's number.</summary>
@@ -36,6 +41,8 @@ public sealed class DemoScreen : View
     public TextLabel? secondBody;
     public Button? languageButton;
     public TextLabel? buttonLabel;
+    public UButton? newsButton;
+    public TextLabel? newsButtonLabel;
     public RectTransform? rowContainer;
 
     /// <summary>An inactive row, copied <see cref="rowCount"/> times into <see cref="rowContainer"/>.</summary>
@@ -65,6 +72,7 @@ public sealed class DemoScreen : View
         Set(title, Current(TitleTerm));
         Set(body, Current(BodyTerm));
         Set(buttonLabel, Current(ButtonTerm));
+        Set(newsButtonLabel, Current(NewsButtonTerm));
         Set(secondLanguageCaption, In(LanguageTerm, second));
         Set(secondTitle, In(TitleTerm, second));
         Set(secondBody, In(BodyTerm, second));
@@ -73,11 +81,22 @@ public sealed class DemoScreen : View
             rows[i].Text = row.ReplaceTag(RowNumberParameter, (i + 1).ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// The demo has no news to open; offline it explains why with the OnlineGate pop-up. A button's own online
+    /// requirement would refuse the click silently, so the screen tests the connection itself.
+    /// </summary>
+    public void NewsClicked()
+    {
+        if (!IsOnline())
+            GameEngine.Module<IGenericMessageModule>().PopMessage(EGenericPopupType.OnlineGate);
+    }
+
     protected override IEnumerator Initialize_Internal()
     {
         MakeRows();
         LocalizationManager.LanguageChanged += Refresh;
         languageButton?.OnClick.AddListener(SwitchLanguage);
+        newsButton?.OnClick.AddListener(NewsClicked);
         Refresh();
         yield break;
     }
@@ -86,7 +105,10 @@ public sealed class DemoScreen : View
     {
         LocalizationManager.LanguageChanged -= Refresh;
         languageButton?.OnClick.RemoveListener(SwitchLanguage);
+        newsButton?.OnClick.RemoveListener(NewsClicked);
     }
+
+    private static bool IsOnline() => GameEngine.ContainsModule<INetworkModule>() && GameEngine.Module<INetworkModule>().HasInternet();
 
     private void MakeRows()
     {

@@ -12,7 +12,7 @@ namespace Orbling.Content.Tests.UI.Support;
 
 /// <summary>
 /// A headless app on the built content: a portrait screen, the built-in term tables in English, and an engine
-/// holding only the UI module, which reads its configuration and view templates from the built bundles.
+/// holding the UI module (and any further modules a test gives), which reads its configuration and view templates from the built bundles.
 /// </summary>
 public sealed class UIContentHost : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class UIContentHost : IDisposable
 
     private readonly GameEngine engine;
 
-    public UIContentHost(BuiltContent content)
+    public UIContentHost(BuiltContent content, params ModuleRegistration[] moreModules)
     {
         Host = new HeadlessHost(new HostOptions { ResourcesFolder = content.ResourcesFolder });
         Host.SetScreenSize(ScreenWidth, ScreenHeight);
@@ -32,7 +32,7 @@ public sealed class UIContentHost : IDisposable
         var version = VersionData.FromFile(Path.Combine(content.BundleFolder, VersionData.GetFileName(Application.Version)))!;
         AssetBundlePlugin.Init(CoroutineComponent.Instance.StartCoroutine, new NoDownloads(), static () => false);
         engine = new GameEngine(process => new Modules.AssetBundle.AssetBundleModule(process),
-            [ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig))]);
+            [ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig)), .. moreModules]);
         LocalizationManager.SetCurrentLanguage("en", remember: false);
         var update = new UpdateProcess { AssetBundleUrl = "file:///" + content.BundleFolder, VersionData = version, Complete = true };
         Coroutine startUp = engine.Initialize(update);
