@@ -13,7 +13,10 @@ public sealed class FontsBundle : IContentProvider
     public const string Sans = "DejaVuSans";
     public const string SansBold = "DejaVuSans-Bold";
 
-    private static readonly string[] Files = { Sans, SansBold };
+    /// <summary>The fallback for Hangul, which the DejaVu faces lack.</summary>
+    public const string Korean = "NanumGothic";
+
+    private static readonly string[] Files = { Sans, SansBold, Korean };
 
     public string Bundle => Name;
 
