@@ -1,4 +1,5 @@
 using AppLaunch;
+using Modules.Downloads;
 using Modules.Network.Dto;
 using Modules.UI;
 using Orbling.App.Tests.PreInit.Support;
@@ -131,11 +132,11 @@ public class StartupScreensTests : StartupScreensFixture
             new AchievementCompletedPromptViewInfo(new AchievementDto { title = "Collector", image = new Uri(file).AbsoluteUri }));
         AchievementCompletedPrompt prompt = null!;
         Assert.True(Host.RunUntil(() => (prompt = UI.GetView<AchievementCompletedPrompt>()!) is not null
-            && (imageExists ? prompt.thumbnail!.Texture!.Width == 4 : Warnings.Any(w => w.StartsWith("Cannot load the achievement image"))),
+            && (imageExists ? prompt.thumbnail!.Texture!.Height == 3 : Warnings.Any(w => w.StartsWith("Cannot load the achievement image"))),
             TimeSpan.FromSeconds(10)));
 
         Texture2D shown = prompt.thumbnail!.Texture!;
-        Assert.Equal(imageExists ? (4, 3) : (1, 1), (shown.Width, shown.Height));
+        Assert.Equal(imageExists ? (4, 3) : (CachedImage.PlaceholderSize, CachedImage.PlaceholderSize), (shown.Width, shown.Height));
         if (!imageExists)
             Assert.Equal(0, shown.GetPixel(0, 0).A);
     }

@@ -1,14 +1,12 @@
 using System.Collections;
 using Core;
 using Core.Interface;
+using Modules.Downloads;
 using Modules.UI;
-using Orbling.Engine.Content;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
-using Orbling.Engine.Rendering;
 using Orbling.Engine.Routines;
 using Orbling.Engine.UI;
-using Orbling.Engine.Web;
 
 namespace Screens.Achievements;
 
@@ -27,9 +25,7 @@ public sealed class AchievementCompletedPrompt : View
     public float displayDuration;
 
     private Coroutine? closeRoutine;
-    private Coroutine? imageRoutine;
-    private WebRequest? imageRequest;
-    private Texture2D? texture;
+    private CachedImage? image;
 
     protected override IEnumerator Initialize_Internal()
     {
@@ -37,12 +33,15 @@ public sealed class AchievementCompletedPrompt : View
         {
             if (achievementText.Exists())
                 achievementText.Text = achievement.title ?? string.Empty;
-            // The thumbnail stays transparent until the image arrives, and when it never does.
-            texture = new Texture2D(1, 1) { Name = "AchievementThumbnail" };
-            if (thumbnail.Exists())
-                thumbnail.Texture = texture;
-            if (!string.IsNullOrEmpty(achievement.image) && GameEngine.CoroutineRunner is CoroutineRunner runner)
-                imageRoutine = runner(LoadImage(achievement.image));
+            if (GameEngine.CoroutineRunner is CoroutineRunner runner && GameEngine.CoroutineStopper is CoroutineStopper stopper)
+            {
+                // The thumbnail shows the transparent placeholder until the image fills it, and when it never does.
+                image = new CachedImage(achievement.image ?? string.Empty, runner, stopper, createPlaceholder: true, OnImageLoaded);
+                if (thumbnail.Exists())
+                    thumbnail.Texture = image.Texture;
+                if (!string.IsNullOrEmpty(achievement.image))
+                    image.Load(string.Empty);
+            }
         }
         if (GameEngine.ContainsModule<ISoundModule>())
             GameEngine.Module<ISoundModule>().PlaySound(UnlockedAchievementSound);
@@ -60,13 +59,8 @@ public sealed class AchievementCompletedPrompt : View
     {
         base.OnDestroy_Internal();
         StopShared(ref closeRoutine);
-        StopShared(ref imageRoutine);
-        imageRequest?.Abort();
-        imageRequest?.Dispose();
-        imageRequest = null;
-        if (texture.Exists())
-            EngineObject.Destroy(texture);
-        texture = null;
+        image?.Dispose();
+        image = null;
     }
 
     private IEnumerator CloseAfterDisplay()
@@ -76,40 +70,10 @@ public sealed class AchievementCompletedPrompt : View
         CloseSelf();
     }
 
-    private IEnumerator LoadImage(string url)
+    private void OnImageLoaded()
     {
-        imageRequest = WebRequest.Get(url);
-        yield return imageRequest.SendWebRequest();
-        WebRequest request = imageRequest;
-        imageRequest = null;
-        imageRoutine = null;
-        using (request)
-        {
-            if (request.Result != WebRequestResult.Success)
-            {
-                Log.Warning($"Cannot load the achievement image {url}: {request.Error}");
-                yield break;
-            }
-            Texture2D loaded;
-            try
-            {
-                loaded = TextureReader.Decode(request.DownloadedBytes, "AchievementThumbnail");
-            }
-            catch (InvalidDataException exception)
-            {
-                Log.Warning(exception.Message);
-                yield break;
-            }
-            if (!texture.Exists())
-            {
-                EngineObject.Destroy(loaded);
-                yield break;
-            }
-            EngineObject.Destroy(texture);
-            texture = loaded;
-            if (thumbnail.Exists())
-                thumbnail.Texture = loaded;
-        }
+        if (image is { HasValidTexture: false })
+            Log.Warning("Cannot load the achievement image " + image.url);
     }
 
     private static void StopShared(ref Coroutine? routine)

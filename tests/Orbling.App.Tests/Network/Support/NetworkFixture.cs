@@ -32,7 +32,7 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
     protected const string StatusPath = "/api/serverstatus";
 
     /// <summary>The repository's content/sample-data, found from the tests' output folder.</summary>
-    protected static readonly string SampleDataRoot = FindSampleData();
+    protected internal static readonly string SampleDataRoot = FindSampleData();
 
     private const string NetworkConfigName = "NetworkModuleConfig";
     protected const string UserVariable = AppSettings.EnvironmentPrefix + AppSettings.ApiUser;
