@@ -85,7 +85,10 @@ public abstract class ListFixture : WidgetFixture
         return Manager.GetPool(typeof(TRow).FullName!)!;
     }
 
-    protected RecyclingScrollList MakeList()
+    protected RecyclingScrollList MakeList() => MakeScrollView().GameObject.AddComponent<RecyclingScrollList>();
+
+    /// <summary>A clamped scroll view of 600x500 with a content anchored along its top.</summary>
+    protected static ScrollRect MakeScrollView()
     {
         GameObject canvas = GameObject.CreateUI("ListCanvas");
         canvas.AddComponent<Canvas>();
@@ -100,7 +103,7 @@ public abstract class ListFixture : WidgetFixture
         var scroll = view.AddComponent<ScrollRect>();
         scroll.Content = content.RectTransform;
         scroll.Movement = ScrollRect.MovementType.Clamped;
-        return view.AddComponent<RecyclingScrollList>();
+        return scroll;
     }
 
     protected static RecyclingScrollList Fill(RecyclingScrollList list, IPoolModel[] rows)
