@@ -1,0 +1,384 @@
+using System.Numerics;
+using Orbling.Engine.Loop;
+using Orbling.Engine.Objects;
+using Orbling.Engine.Serialization;
+using Orbling.Engine.UI;
+
+namespace Modules.UI;
+
+/// <summary>
+/// A vertical list over a scroll view whose rows are <see cref="IPoolModel"/>s: only the rows in or near the visible
+/// area have a cell, taken from <see cref="ResourceManager"/> by the row's pool class and handed the row through
+/// its "ScrollCellContent" method; a cell that scrolls away is told through "ScrollCellReturn" and given back.
+/// Rows have one height, or each its own through <see cref="RowHeightProvider"/>. Its normalised position is 0 at
+/// the top and 1 at the end of the list.
+/// </summary>
+public class RecyclingScrollList : UIBehaviour
+{
+    public const string CellContentMessage = "ScrollCellContent";
+    public const string CellReturnMessage = "ScrollCellReturn";
+    public const float DefaultRowHeight = 100f;
+    public const float DefaultMargin = 100f;
+    /// <summary>The normalised position of a list without rows.</summary>
+    public const float EmptyNormalizedPosition = 0.5f;
+
+    [SerializeField] private ScrollRect? scrollRect;
+    [SerializeField] private float rowHeight = DefaultRowHeight;
+    [SerializeField] private float spacing;
+    [SerializeField] private float margin = DefaultMargin;
+
+    // Cells of the contiguous rows firstShown .. firstShown + cells.Count - 1; none where a row got no cell.
+    private readonly List<GameObject?> cells = new();
+    private IPoolModel?[] objectsToFill = [];
+    private int totalCount;
+    private int firstShown;
+    private float[] heights = [];
+    private float[] rowTops = [0f];
+    private int rowCount;
+    private bool boundsDirty = true;
+    private float? scrollTarget;
+    private float scrollSpeed;
+
+    /// <summary>Raised with the scroll view's normalised position whenever the content moves.</summary>
+    public UIEvent<Vector2> OnValueChanged { get; } = new();
+
+    public ScrollRect? ScrollRect { get => scrollRect; set => scrollRect = value; }
+
+    /// <summary>The height of a row when <see cref="RowHeightProvider"/> is not set.</summary>
+    public float RowHeight { get => rowHeight; set { rowHeight = value; boundsDirty = true; } }
+
+    /// <summary>Space between two rows.</summary>
+    public float Spacing { get => spacing; set { spacing = value; boundsDirty = true; } }
+
+    /// <summary>How far beyond the visible area rows still keep their cells.</summary>
+    public float Margin { get => margin; set => margin = value; }
+
+    /// <summary>Each row's own height by index; read again on <see cref="UpdateBounds"/>.</summary>
+    public Func<int, float>? RowHeightProvider { get; set; }
+
+    /// <summary>The rows; the list shows the first <see cref="TotalCount"/> of them.</summary>
+    public IPoolModel?[] ObjectsToFill
+    {
+        get => objectsToFill;
+        set { objectsToFill = value ?? []; boundsDirty = true; }
+    }
+
+    public int TotalCount
+    {
+        get => totalCount;
+        set { totalCount = Math.Max(0, value); boundsDirty = true; }
+    }
+
+    /// <summary>Rows that have a cell now.</summary>
+    public int CellCount => cells.Count(c => c is not null);
+
+    /// <summary>The row shown by a cell now, or -1.</summary>
+    public int FirstShownIndex => cells.Count == 0 ? -1 : firstShown;
+
+    public int LastShownIndex => cells.Count == 0 ? -1 : firstShown + cells.Count - 1;
+
+    /// <summary>The distance the content is scrolled down from its top, in content units.</summary>
+    public float VerticalPosition => Content?.AnchoredPosition.Y ?? 0f;
+
+    public float VerticalNormalizedPosition
+    {
+        get
+        {
+            EnsureBounds();
+            if (rowCount == 0)
+                return EmptyNormalizedPosition;
+            float max = MaxScroll;
+            return max <= 0f ? 0f : VerticalPosition / max;
+        }
+        set
+        {
+            EnsureBounds();
+            SetScroll(value * MaxScroll);
+        }
+    }
+
+    private RectTransform? Content => scrollRect?.Content;
+
+    private float ViewHeight => scrollRect is null ? 0f : (scrollRect.Viewport ?? scrollRect.RectTransform).Size.Y;
+
+    private float ContentHeight => rowTops[rowCount];
+
+    private float MaxScroll => MathF.Max(0f, ContentHeight - ViewHeight);
+
+    /// <summary>The cell of a row, or none when the row has none now.</summary>
+    public GameObject? GetCell(int index) =>
+        index >= firstShown && index < firstShown + cells.Count ? cells[index - firstShown] : null;
+
+    /// <summary>Gives back every cell, then shows the rows from <paramref name="startIndex"/> at the top.</summary>
+    public void RefillCells(int startIndex = 0)
+    {
+        ClearCells();
+        RecomputeRows();
+        scrollTarget = null;
+        scrollRect?.StopMovement();
+        SetScroll(rowCount == 0 ? 0f : rowTops[Math.Clamp(startIndex, 0, rowCount - 1)]);
+    }
+
+    /// <summary>Hands each shown cell its current row again; a cell whose row now needs another pool is replaced.</summary>
+    public void RefreshCells()
+    {
+        RecomputeRows();
+        for (int k = 0; k < cells.Count; k++)
+        {
+            int index = firstShown + k;
+            GameObject? cell = cells[k];
+            IPoolModel? row = index < rowCount ? objectsToFill[index] : null;
+            if (cell is not null && row is not null && cell.GetComponent<PoolObject>()?.poolName == ResourceManager.PoolNameOf(row.GetPoolType()))
+            {
+                Place(cell, index);
+                cell.SendMessage(CellContentMessage, row);
+                continue;
+            }
+            ReturnCell(cell);
+            cells[k] = index < rowCount ? TakeCell(index) : null;
+        }
+        UpdateCells();
+    }
+
+    /// <summary>Gives back every cell.</summary>
+    public void ClearCells()
+    {
+        foreach (GameObject? cell in cells)
+            ReturnCell(cell);
+        cells.Clear();
+        firstShown = 0;
+    }
+
+    /// <summary>Recomputes the row positions and the content's size from the rows and their count.</summary>
+    public void UpdateBounds()
+    {
+        RecomputeRows();
+        SetScroll(VerticalPosition);
+    }
+
+    /// <summary>Whether the whole row lies inside the visible area.</summary>
+    public bool IsItemFullyVisible(int index)
+    {
+        EnsureBounds();
+        if (index < 0 || index >= rowCount)
+            return false;
+        float top = VerticalPosition;
+        return rowTops[index] >= top && rowTops[index] + heights[index] <= top + ViewHeight;
+    }
+
+    /// <summary>Scrolls until the row is at the top (or the end is reached); at once when the speed is not positive.</summary>
+    /// <param name="speed">Content units per second.</param>
+    public void ScrollToIndex(int index, float speed)
+    {
+        EnsureBounds();
+        if (rowCount == 0)
+            return;
+        float target = Math.Clamp(rowTops[Math.Clamp(index, 0, rowCount - 1)], 0f, MaxScroll);
+        scrollRect?.StopMovement();
+        if (speed <= 0f)
+        {
+            scrollTarget = null;
+            SetScroll(target);
+            return;
+        }
+        scrollTarget = target;
+        scrollSpeed = speed;
+    }
+
+    protected override void Awake()
+    {
+        scrollRect ??= GetComponent<ScrollRect>();
+        if (scrollRect is null)
+            return;
+        scrollRect.Horizontal = false;
+        scrollRect.Vertical = true;
+        scrollRect.OnValueChanged.AddListener(HandleScrolled);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Content is null)
+            return;
+        EnsureBounds();
+        if (scrollTarget is float target)
+        {
+            float position = VerticalPosition;
+            float step = scrollSpeed * Time.UnscaledDeltaTime;
+            bool arrived = MathF.Abs(target - position) <= step;
+            SetScroll(arrived ? target : position + MathF.Sign(target - position) * step);
+            if (arrived)
+                scrollTarget = null;
+        }
+        UpdateCells();
+    }
+
+    protected override void OnDestroy()
+    {
+        scrollRect?.OnValueChanged.RemoveListener(HandleScrolled);
+    }
+
+    private void HandleScrolled(Vector2 position)
+    {
+        UpdateCells();
+        OnValueChanged.Invoke(position);
+    }
+
+    private void EnsureBounds()
+    {
+        if (boundsDirty)
+            RecomputeRows();
+    }
+
+    private void RecomputeRows()
+    {
+        boundsDirty = false;
+        rowCount = Math.Min(totalCount, objectsToFill.Length);
+        if (heights.Length < rowCount)
+            heights = new float[rowCount];
+        if (rowTops.Length < rowCount + 1)
+            rowTops = new float[rowCount + 1];
+        float top = 0f;
+        for (int i = 0; i < rowCount; i++)
+        {
+            rowTops[i] = top;
+            heights[i] = MathF.Max(0f, RowHeightProvider?.Invoke(i) ?? rowHeight);
+            top += heights[i] + (i < rowCount - 1 ? spacing : 0f);
+        }
+        rowTops[rowCount] = top;
+
+        if (Content is RectTransform content)
+        {
+            // The list owns the content's height and its top anchoring; its horizontal layout stays as authored.
+            content.AnchorMin = new Vector2(content.AnchorMin.X, 1f);
+            content.AnchorMax = new Vector2(content.AnchorMax.X, 1f);
+            content.Pivot = new Vector2(content.Pivot.X, 1f);
+            content.SizeDelta = new Vector2(content.SizeDelta.X, top);
+        }
+    }
+
+    private void SetScroll(float position)
+    {
+        if (Content is RectTransform content)
+        {
+            float clamped = Math.Clamp(position, 0f, MaxScroll);
+            content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, clamped);
+        }
+        UpdateCells();
+    }
+
+    private void UpdateCells()
+    {
+        EnsureBounds();
+        if (rowCount == 0 || Content is null)
+        {
+            ClearCells();
+            return;
+        }
+        float windowTop = VerticalPosition - margin;
+        float windowBottom = VerticalPosition + ViewHeight + margin;
+        int first = FirstRowEndingBelow(windowTop);
+        int last = LastRowStartingAbove(windowBottom);
+        if (first > last)
+        {
+            ClearCells();
+            return;
+        }
+
+        if (cells.Count > 0 && (last < firstShown || first > LastShownIndex || LastShownIndex >= rowCount))
+            ClearCells();
+        while (cells.Count > 0 && firstShown < first)
+        {
+            ReturnCell(cells[0]);
+            cells.RemoveAt(0);
+            firstShown++;
+        }
+        while (cells.Count > 0 && LastShownIndex > last)
+        {
+            ReturnCell(cells[^1]);
+            cells.RemoveAt(cells.Count - 1);
+        }
+        if (cells.Count == 0)
+            firstShown = first;
+        while (firstShown > first)
+        {
+            firstShown--;
+            cells.Insert(0, TakeCell(firstShown));
+        }
+        while (firstShown + cells.Count <= last)
+            cells.Add(TakeCell(firstShown + cells.Count));
+    }
+
+    private int FirstRowEndingBelow(float y)
+    {
+        int lo = 0, hi = rowCount - 1, found = rowCount;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (rowTops[mid] + heights[mid] > y)
+            {
+                found = mid;
+                hi = mid - 1;
+            }
+            else
+            {
+                lo = mid + 1;
+            }
+        }
+        return found;
+    }
+
+    private int LastRowStartingAbove(float y)
+    {
+        int lo = 0, hi = rowCount - 1, found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (rowTops[mid] < y)
+            {
+                found = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return found;
+    }
+
+    private GameObject? TakeCell(int index)
+    {
+        IPoolModel? row = objectsToFill[index];
+        if (row is null)
+            return null;
+        GameObject? cell = ResourceManager.Instance.GetObjectFromPool(row.GetPoolType(), autoActive: true, autoCreate: 0);
+        if (cell is null)
+            return null;
+        cell.Transform.SetParent(Content, false);
+        Place(cell, index);
+        cell.SetActive(true);
+        cell.SendMessage(CellContentMessage, row);
+        return cell;
+    }
+
+    private void Place(GameObject cell, int index)
+    {
+        if (cell.Transform is not RectTransform rect)
+            return;
+        rect.AnchorMin = new Vector2(rect.AnchorMin.X, 1f);
+        rect.AnchorMax = new Vector2(rect.AnchorMax.X, 1f);
+        rect.Pivot = new Vector2(rect.Pivot.X, 1f);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, heights[index]);
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -rowTops[index]);
+    }
+
+    private static void ReturnCell(GameObject? cell)
+    {
+        if (!cell.Exists())
+            return;
+        cell.SendMessage(CellReturnMessage);
+        // A cell that no pool takes back (its pool was disposed meanwhile) must not linger in the list.
+        if (!ResourceManager.Instance.ReturnObjectToPool(cell))
+            Destroy(cell);
+    }
+}
