@@ -10,17 +10,15 @@ namespace Orbling.App.Tests.Behaviours;
 
 public class EffectBehaviourTests : WidgetFixture
 {
-    private readonly List<string> errors = new();
+    private string[] Errors => Logs.Where(m => m.Level == LogLevel.Error).Select(m => m.Text).ToArray();
 
     public EffectBehaviourTests()
     {
         StartEngineWithModules();
-        Log.MessageLogged += Collect;
     }
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Collect;
         Shader.Unregister(HSBColor.ShaderName);
         base.Dispose();
     }
@@ -43,7 +41,7 @@ public class EffectBehaviourTests : WidgetFixture
         Assert.Equal(1f, material.GetFloat(HSBColor.SaturationProperty));
         Assert.Equal(1f, material.GetFloat(HSBColor.BrightnessProperty));
         Assert.Equal(image.Color, material.GetColor(HSBColor.BaseColorProperty));
-        Assert.Empty(errors);
+        Assert.Empty(Errors);
     }
 
     [Fact]
@@ -71,7 +69,7 @@ public class EffectBehaviourTests : WidgetFixture
 
         effect.Hue = 0.5f;
 
-        Assert.Equal([HSBColor.MissingShaderMessage], errors);
+        Assert.Equal([HSBColor.MissingShaderMessage], Errors);
         Assert.Same(Graphic.DefaultGraphicMaterial, image.Material);
         Assert.False(Graphic.DefaultGraphicMaterial.HasFloat(HSBColor.HueShiftProperty));
         Assert.Equal(before, image.MaterialVersion);
@@ -122,9 +120,4 @@ public class EffectBehaviourTests : WidgetFixture
         Assert.Null(go.GetComponent<iPhoneXMask>());
     }
 
-    private void Collect(LogMessage message)
-    {
-        if (message.Level == LogLevel.Error)
-            errors.Add(message.Text);
-    }
 }

@@ -10,18 +10,11 @@ namespace Orbling.App.Tests.Behaviours;
 
 public class SafeAreaTests : WidgetFixture
 {
-    private readonly List<string> errors = new();
+    private string[] Errors => Logs.Where(m => m.Level == LogLevel.Error).Select(m => m.Text).ToArray();
 
     public SafeAreaTests()
     {
         StartEngineWithModules();
-        Log.MessageLogged += Collect;
-    }
-
-    public override void Dispose()
-    {
-        Log.MessageLogged -= Collect;
-        base.Dispose();
     }
 
     [Theory]
@@ -44,7 +37,7 @@ public class SafeAreaTests : WidgetFixture
         Assert.Equal(Vector2.One, panel.RectTransform.AnchorMax);
         Assert.Equal(new Vector2(left, bottom), panel.RectTransform.OffsetMin);
         Assert.Equal(new Vector2(-right, -top), panel.RectTransform.OffsetMax);
-        Assert.Empty(errors);
+        Assert.Empty(Errors);
     }
 
     [Fact]
@@ -75,7 +68,7 @@ public class SafeAreaTests : WidgetFixture
 
         fitter.AdjustForSafeArea(new Rect(0, 0, 1080, 2340), new Rect(0, 0, 1080, 2250));
 
-        Assert.Equal([CanvasScalerSafeArea.NonRootCanvasMessage], errors);
+        Assert.Equal([CanvasScalerSafeArea.NonRootCanvasMessage], Errors);
         Assert.Equal(2010f, scaler.ReferenceResolution.Y);
     }
 
@@ -95,9 +88,4 @@ public class SafeAreaTests : WidgetFixture
         return go.AddComponent<SafeArea>();
     }
 
-    private void Collect(LogMessage message)
-    {
-        if (message.Level == LogLevel.Error)
-            errors.Add(message.Text);
-    }
 }

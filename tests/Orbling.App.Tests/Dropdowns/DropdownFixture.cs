@@ -8,7 +8,7 @@ namespace Orbling.App.Tests.Dropdowns;
 
 /// <summary>
 /// Dropdowns built as a template would be: a toggle button with a label, a list canvas holding the container, and an
-/// inactive entry template of a toggle with a label. The errors logged are collected.
+/// inactive entry template of a toggle with a label.
 /// </summary>
 public abstract class DropdownFixture : WidgetFixture
 {
@@ -18,18 +18,11 @@ public abstract class DropdownFixture : WidgetFixture
     {
         StartEngineWithModules();
         Canvas = MakeCanvas();
-        Log.MessageLogged += Collect;
     }
 
     protected RectTransform Canvas { get; }
 
-    protected List<string> Errors { get; } = new();
-
-    public override void Dispose()
-    {
-        Log.MessageLogged -= Collect;
-        base.Dispose();
-    }
+    protected string[] Errors => Logs.Where(m => m.Level == LogLevel.Error).Select(m => m.Text).ToArray();
 
     /// <summary>A dropdown whose selections go to the journal as "name.Selected index"; configure runs before it wakes.</summary>
     protected TestDropdown MakeDropdown(string name = "Dropdown", float x = 0f, Action<TestDropdown>? configure = null,
@@ -78,11 +71,6 @@ public abstract class DropdownFixture : WidgetFixture
         return go;
     }
 
-    private void Collect(LogMessage message)
-    {
-        if (message.Level == LogLevel.Error)
-            Errors.Add(message.Text);
-    }
 
     /// <summary>A dropdown whose template fields a test can set.</summary>
     public class TestDropdown : UDropdown
