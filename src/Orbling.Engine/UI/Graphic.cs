@@ -25,6 +25,7 @@ public abstract class Graphic : UIBehaviour
     private Color _tint = Color.White;
     private Coroutine? _fade;
     private readonly List<IMeshModifier> _modifiers = new(2);
+    private Material? _material;
 
     /// <summary>Grows with every change the draw list must pick up (mesh or tint).</summary>
     internal int DirtyVersion { get; private set; }
@@ -39,6 +40,34 @@ public abstract class Graphic : UIBehaviour
             color = value;
             SetVerticesDirty();
         }
+    }
+
+    /// <summary>The material every graphic draws with unless it is given its own.</summary>
+    public static Material DefaultGraphicMaterial { get; } = new(Shader.DefaultUI) { Name = "Default UI Material" };
+
+    public virtual Material DefaultMaterial => DefaultGraphicMaterial;
+
+    /// <summary>The material drawn with: the graphic's own, or the default one.</summary>
+    public Material Material
+    {
+        get => _material ?? DefaultMaterial;
+        set
+        {
+            if (ReferenceEquals(_material, value))
+                return;
+            _material = value;
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Grows with every material change or push of material properties the draw list must pick up.</summary>
+    public int MaterialVersion { get; private set; }
+
+    /// <summary>Tells the draw list that the material or its properties changed.</summary>
+    public void SetMaterialDirty()
+    {
+        MaterialVersion++;
+        DirtyVersion++;
     }
 
     /// <summary>Whether the pointer can hit this graphic.</summary>

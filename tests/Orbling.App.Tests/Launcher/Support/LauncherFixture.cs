@@ -46,6 +46,7 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     private readonly GameObject shelf;
     private readonly Func<bool> savedReachability = Application.InternetReachability;
     private readonly Func<GameEngine> savedFactory = AppLauncher.EngineFactory;
+    private GameEngine? startedEngine;
 
     protected LauncherFixture()
         : base(FrameSeconds)
@@ -73,7 +74,7 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
         Bundles.Put(UIConfigName, UIConfig);
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"),
             "{ \"uiModuleConfig\": { \"assetBundle\": \"config\", \"assetName\": \"" + UIConfigName + "\" } }");
-        AppLauncher.EngineFactory = () => new GameEngine(_ => Bundles,
+        AppLauncher.EngineFactory = () => startedEngine = new GameEngine(_ => Bundles,
         [
             ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig)),
             .. ExtraModules.Select(m => new ModuleRegistration(m.Interface, _ => m.Module)),
@@ -160,8 +161,9 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     protected void RunUntil(Func<bool> condition, string what) =>
         Assert.True(Host.RunUntil(condition, Patience), what + "\n" + string.Join("\n", Logged.Select(l => l.Text)));
 
-    protected static bool Shows<T>() where T : class, IView =>
-        GameEngine.IsInitialized && GameEngine.ContainsModule<IUIModule>() && UI.GetView<T>() is { } view && ((View)(object)view).GameObject.ActiveInHierarchy;
+    // The engine state is process-wide: until this test's engine exists, what it shows is an earlier test's.
+    protected bool Shows<T>() where T : class, IView =>
+        startedEngine is not null && GameEngine.IsInitialized && GameEngine.ContainsModule<IUIModule>() && UI.GetView<T>() is { } view && ((View)(object)view).GameObject.ActiveInHierarchy;
 
     /// <summary>Runs the engine's initialisation with the fixture's modules, without a launcher.</summary>
     protected void StartEngineAlone()
