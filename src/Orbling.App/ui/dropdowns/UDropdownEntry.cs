@@ -3,7 +3,10 @@ using Orbling.Engine.UI;
 
 namespace Modules.UI;
 
-/// <summary>One entry of a <see cref="UDropdown"/>: a toggle with a label, and optionally a second label shown while selected.</summary>
+/// <summary>
+/// One entry of a <see cref="UDropdown"/>: a toggle with a label, and optionally a second label shown while selected.
+/// It also serves as the cell of a <see cref="UPoolDropdown"/> row.
+/// </summary>
 public class UDropdownEntry : UIBehaviour
 {
     [SerializeField] protected TextLabel? label;
@@ -30,5 +33,19 @@ public class UDropdownEntry : UIBehaviour
             if (selectedLabel is not null)
                 selectedLabel.Text = value;
         }
+    }
+
+    /// <summary>Shows a <see cref="UDropdownEntryModel"/> row; rows of other classes are ignored.</summary>
+    public void ScrollCellContent(object row)
+    {
+        if (row is not UDropdownEntryModel model)
+            return;
+        LabelText = model.LabelText;
+        if (toggleButton is null)
+            return;
+        toggleButton.SetToggleValue(model.IsSelected, false, false);
+        // A recycled cell must not keep reporting to the row it showed before.
+        toggleButton.OnToggleEventHandler.Clear();
+        toggleButton.OnToggleEventHandler.AddListener(_ => model.OnSelectEntry?.Invoke(model));
     }
 }
