@@ -64,7 +64,7 @@ public abstract class DropdownFixture : WidgetFixture
         return entry;
     }
 
-    private static GameObject Child(RectTransform parent, string name)
+    protected static GameObject Child(RectTransform parent, string name)
     {
         GameObject go = GameObject.CreateUI(name);
         go.RectTransform!.SetParent(parent, false);

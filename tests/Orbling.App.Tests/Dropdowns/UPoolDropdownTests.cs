@@ -87,13 +87,6 @@ public class UPoolDropdownTests : DropdownFixture
         return toggle.GameObject;
     }
 
-    private static GameObject Child(RectTransform parent, string name)
-    {
-        GameObject go = GameObject.CreateUI(name);
-        go.RectTransform!.SetParent(parent, false);
-        return go;
-    }
-
     [Fact]
     public void ChoosingACellSelectsItsRowAloneClosesTheListAndReportsTheRowIndex()
     {
