@@ -1,5 +1,8 @@
 using System.Globalization;
+using Core;
 using Orbling.Engine.Hosting;
+using Orbling.Engine.Routines;
+using Vantor.Motra.AssetBundle.Updater;
 
 namespace Orbling.App.Tests.Core;
 
@@ -15,6 +18,15 @@ public abstract class CoreFixture : IDisposable
     protected HeadlessHost Host { get; }
 
     protected string ResourcesFolder { get; }
+
+    /// <summary>Runs the engine's start-up with these module rows over this content, to its end.</summary>
+    protected GameEngine StartEngine(Modules.AssetBundle.IAssetBundleModule content, IReadOnlyList<ModuleRegistration> rows)
+    {
+        var engine = new GameEngine(_ => content, rows);
+        Coroutine startUp = engine.Initialize(new UpdateProcess());
+        Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
+        return engine;
+    }
 
     /// <summary>Runs an action with the thread's current culture (the device locale) set to a culture.</summary>
     protected static void WithCulture(string culture, Action action)

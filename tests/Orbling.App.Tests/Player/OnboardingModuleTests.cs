@@ -36,10 +36,8 @@ public class OnboardingModuleTests : CoreFixture
     {
         var assetBundles = new MemoryAssetBundleModule();
         assetBundles.Put(ConfigName, config);
-        var engine = new GameEngine(_ => assetBundles,
+        StartEngine(assetBundles,
             [ModuleTable.Row<IOnboardingModule>(_ => new OnboardingModule(new AssetPath(ConfigName, "config")))]);
-        Coroutine startUp = engine.Initialize(new UpdateProcess());
-        Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
         return GameEngine.Module<IOnboardingModule>();
     }
 

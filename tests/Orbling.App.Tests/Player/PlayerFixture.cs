@@ -102,14 +102,12 @@ public abstract class PlayerFixture : CoreFixture
         started = true;
         assetBundles.Put(UserConfigName, UserConfig);
         assetBundles.Put(AchievementsConfigName, AchievementsConfig);
-        var engine = new GameEngine(_ => assetBundles,
-        [
+        StartEngine(assetBundles,
+            [
             ModuleTable.Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
             ModuleTable.Row<ISwrveModule>(_ => new RecordingSwrveModule()),
             ModuleTable.Row<IUserModule>(_ => new UserModule(new AssetPath(UserConfigName, "config"), Neighbours)),
             ModuleTable.Row<IAchievementsModule>(_ => new AchievementsModule(new AssetPath(AchievementsConfigName, "config"), Neighbours)),
         ]);
-        Coroutine startUp = engine.Initialize(new UpdateProcess());
-        Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
     }
 }

@@ -40,9 +40,8 @@ public sealed class PoolModuleTests : CoreFixture
         _content.Put("Ball", new Template(Template.Write(root)));
         EngineObject.DestroyImmediate(root);
 
-        var engine = new GameEngine(_ => _content, [ModuleTable.Row<IPoolModule>(_ => new PoolModule())]);
-        Coroutine startUp = engine.Initialize(new UpdateProcess());
-        Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
+        StartEngine(_content,
+            [ModuleTable.Row<IPoolModule>(_ => new PoolModule())]);
         _pool = GameEngine.Module<IPoolModule>();
     }
 

@@ -73,10 +73,8 @@ public abstract class SoundFixture : CoreFixture
         Content.Put("SoundModuleConfig", config);
         Content.Put("SoundDatabase", database);
 
-        var engine = new GameEngine(_ => Content,
+        StartEngine(Content,
             [ModuleTable.Row<ISoundModule>(gameConfig => new SoundModule(gameConfig.soundModuleConfig))]);
-        Coroutine startUp = engine.Initialize(new UpdateProcess());
-        Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
     }
 
     /// <summary>A sound that must have been accepted.</summary>

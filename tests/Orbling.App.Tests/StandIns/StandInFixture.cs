@@ -64,14 +64,12 @@ public abstract class StandInFixture : CoreFixture
         var assets = new MemoryAssetBundleModule();
         if (helpshiftConfig is not null)
             assets.Put("HelpshiftModuleConfig", helpshiftConfig);
-        var engine = new GameEngine(_ => assets,
-        [
+        StartEngine(assets,
+            [
             ModuleTable.Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
             ModuleTable.Row<IHelpshiftModule>(config => new HelpshiftModule(config.helpshiftModuleConfig)),
             ModuleTable.Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig, Clock)),
         ]);
-        Coroutine startUp = engine.Initialize(new UpdateProcess());
-        Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
     }
 
     /// <summary>The analytics events written so far: name and payload of each line.</summary>

@@ -11,9 +11,6 @@ namespace Orbling.Engine.Serialization;
 /// </summary>
 internal sealed class RecordLayout
 {
-    private const BindingFlags DeclaredInstanceFields =
-        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     private static readonly ConcurrentDictionary<Type, RecordLayout> Cache = new();
 
     private readonly Dictionary<string, RecordMember> byName;
@@ -62,31 +59,21 @@ internal sealed class RecordLayout
         return instance;
     }
 
+    /// <summary>
+    /// The engine's stored fields of the type, less those the platform's own classes declare and those of kinds
+    /// records cannot hold; a field that hides one of its base class takes the base's place.
+    /// </summary>
     private static RecordMember[] CollectMembers(Type type)
     {
-        var chain = new List<Type>();
-        for (Type? t = type; t is not null && t != typeof(object) && t.Assembly != typeof(object).Assembly; t = t.BaseType)
-            chain.Add(t);
-        chain.Reverse();
-
         var members = new List<RecordMember>();
-        foreach (Type declaring in chain)
+        foreach (FieldInfo field in Orbling.Engine.Objects.SerializedFields.Of(type))
         {
-            foreach (FieldInfo field in declaring.GetFields(DeclaredInstanceFields))
-            {
-                if (!IsStored(field))
-                    continue;
-                // A field that hides one of its base class takes the base's place.
-                members.RemoveAll(m => m.Name == field.Name);
-                members.Add(new RecordMember(field, declaring != type));
-            }
+            Type declaring = field.DeclaringType!;
+            if (declaring.Assembly == typeof(object).Assembly || ValueKinds.Of(field.FieldType) == ValueKind.Unsupported)
+                continue;
+            members.RemoveAll(m => m.Name == field.Name);
+            members.Add(new RecordMember(field, declaring != type));
         }
         return members.ToArray();
     }
-
-    private static bool IsStored(FieldInfo field) =>
-        (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), false))
-        && !field.IsDefined(typeof(NonSerializedAttribute), false)
-        && !field.IsInitOnly
-        && ValueKinds.Of(field.FieldType) != ValueKind.Unsupported;
 }

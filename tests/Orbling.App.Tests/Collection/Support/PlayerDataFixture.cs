@@ -65,15 +65,13 @@ public abstract class PlayerDataFixture : CoreFixture
     /// <summary>Makes a new engine with the save module, the two doubles and the given modules, and waits for its start.</summary>
     protected void StartEngine(params ModuleRegistration[] modules)
     {
-        var engine = new GameEngine(_ => bundles,
-        [
+        StartEngine(bundles,
+            [
             ModuleTable.Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
             ModuleTable.Row<INetworkModule>(_ => Network),
             ModuleTable.Row<IOrblingApiModule>(_ => Api),
             .. modules,
         ]);
-        Coroutine startUp = engine.Initialize(new UpdateProcess());
-        Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
     }
 
     protected bool LoggedError(string containing) =>
