@@ -21,6 +21,7 @@ public abstract class GameHost : IDisposable
         Time.Reset();
         MainThread.Reset();
         Toast.Reset();
+        Screen.SetSafeArea(null);
         Resources.Reset(options.ResourcesFolder);
         Input.Input.State = new InputState();
         Loop = new FrameLoop();

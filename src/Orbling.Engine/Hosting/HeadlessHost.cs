@@ -102,6 +102,9 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Sets the screen size that layout and input see.</summary>
     public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
 
+    /// <summary>Sets the safe area a phone's system bars would leave; none gives the whole screen back.</summary>
+    public void SetSafeArea(Numerics.Rect? area) => Screen.SetSafeArea(area);
+
     protected override void ReadInput(InputState state)
     {
         if (_scripted.Count > 0)
