@@ -3,6 +3,7 @@ using StbImageSharp;
 namespace Orbling.Desktop.Tests;
 
 /// <summary>The demo view from the repository's content build, drawn in a window under a virtual X server.</summary>
+[Collection(XServerCollection.Name)]
 public sealed class DemoSmokeTests
 {
     // The top-left corner of the kit's sky behind the demo (its blue top under a soft glow), unlike the window's
