@@ -3,6 +3,7 @@ using Orbling.Engine.Input;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Loop;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Physics;
 using Orbling.Engine.Platform;
 
 namespace Orbling.Engine.Hosting;
@@ -26,6 +27,8 @@ public abstract class GameHost : IDisposable
         Loop = new FrameLoop();
         Loop.AddSystem(new Animation.AnimationSystem());
         Loop.AddSystem(new Audio.AudioSystem());
+        Physics = new PhysicsWorld();
+        Loop.AddSystem(Physics);
         string data = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "orbling-" + Guid.NewGuid().ToString("N"));
         OwnsDataFolder = options.DataFolder is null;
         Application.Reset(Loop, Path.GetFullPath(data));
@@ -38,6 +41,9 @@ public abstract class GameHost : IDisposable
     public static GameHost? Current { get; private set; }
 
     public FrameLoop Loop { get; }
+
+    /// <summary>This host's physics; the <see cref="Engine.Physics.Physics"/> door reads it.</summary>
+    public PhysicsWorld Physics { get; }
 
     public InputState InputState => Input.Input.State;
 
@@ -94,6 +100,7 @@ public abstract class GameHost : IDisposable
     public virtual void Dispose()
     {
         World.DestroyAll();
+        Physics.Dispose();
         if (Current == this)
             Current = null;
         if (OwnsDataFolder)
