@@ -111,7 +111,7 @@ public abstract class Collider : Behaviour
         GeometryChanged();
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Current?.Attach(this);
+    protected internal override void OnEnable() => PhysicsWorld.Current.Attach(this);
 
     protected internal override void OnDisable() => World?.Detach(this);
 

@@ -5,8 +5,8 @@ using Orbling.Engine.Objects;
 namespace Orbling.Engine.Physics;
 
 /// <summary>
-/// The static door to the running host's physics (<see cref="PhysicsWorld"/>): gravity, the layer collision matrix
-/// and ray casts. Outside a host a ray cast hits nothing.
+/// The static door to the current engine's physics (<see cref="PhysicsWorld"/>): gravity, the layer collision matrix
+/// and ray casts.
 /// </summary>
 public static class Physics
 {
@@ -19,15 +19,15 @@ public static class Physics
 
     public static Vector3 Gravity
     {
-        get => PhysicsWorld.Current?.Gravity ?? PhysicsWorld.DefaultGravity;
-        set => Require().Gravity = value;
+        get => PhysicsWorld.Current.Gravity;
+        set => PhysicsWorld.Current.Gravity = value;
     }
 
     /// <summary>Whether ray casts hit trigger colliders when the caller does not say (true unless changed).</summary>
     public static bool QueriesHitTriggers
     {
-        get => PhysicsWorld.Current?.QueriesHitTriggers ?? true;
-        set => Require().QueriesHitTriggers = value;
+        get => PhysicsWorld.Current.QueriesHitTriggers;
+        set => PhysicsWorld.Current.QueriesHitTriggers = value;
     }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
@@ -36,18 +36,12 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
-    {
-        hitInfo = default;
-        return PhysicsWorld.Current?.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction) ?? false;
-    }
+        => PhysicsWorld.Current.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>A ray cast that passes over the caster: the colliders of <paramref name="ignore"/> and of its rigidbody.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, int layerMask,
         GameObject ignore, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
-    {
-        hitInfo = default;
-        return PhysicsWorld.Current?.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction, ignore) ?? false;
-    }
+        => PhysicsWorld.Current.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction, ignore);
 
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
@@ -59,14 +53,11 @@ public static class Physics
 
     /// <summary>Makes colliders of two layers pass through each other, or touch again.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
-        => Require().IgnoreLayerCollision(layer1, layer2, ignore);
+        => PhysicsWorld.Current.IgnoreLayerCollision(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
-        => PhysicsWorld.Current?.GetIgnoreLayerCollision(layer1, layer2) ?? false;
+        => PhysicsWorld.Current.GetIgnoreLayerCollision(layer1, layer2);
 
     /// <summary>Brings transform changes into the simulation now instead of at the next step.</summary>
-    public static void SyncTransforms() => PhysicsWorld.Current?.SyncTransforms();
-
-    private static PhysicsWorld Require()
-        => PhysicsWorld.Current ?? throw new InvalidOperationException("Physics settings need a running engine host");
+    public static void SyncTransforms() => PhysicsWorld.Current.SyncTransforms();
 }

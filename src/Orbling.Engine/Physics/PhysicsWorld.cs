@@ -37,8 +37,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         Array.Fill(_collisionMasks, ~0u);
     }
 
-    /// <summary>The running host's physics, or none outside a host.</summary>
-    internal static PhysicsWorld? Current => GameHost.Current?.Physics;
+    /// <summary>The current engine's physics.</summary>
+    internal static PhysicsWorld Current => EngineState.Current.Physics;
 
     public FrameStage Stage => FrameStage.Physics;
 

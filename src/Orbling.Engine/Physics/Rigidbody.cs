@@ -144,7 +144,7 @@ public sealed partial class Rigidbody : Behaviour
 
     public void Sleep() => Host?.Body.SetActivationState(false);
 
-    protected internal override void OnEnable() => PhysicsWorld.Current?.AddRigidbody(this);
+    protected internal override void OnEnable() => PhysicsWorld.Current.AddRigidbody(this);
 
     protected internal override void OnDisable() => World?.RemoveRigidbody(this);
 

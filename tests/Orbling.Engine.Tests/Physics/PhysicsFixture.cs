@@ -14,7 +14,7 @@ public abstract class PhysicsFixture : EngineFixture
         Host.FrameDelta = Step;
     }
 
-    protected PhysicsWorld World => Host.Physics;
+    protected PhysicsWorld World => Host.State.Physics;
 
     /// <summary>A static box whose top face lies at height 0.</summary>
     protected static BoxCollider Floor(float size = 40f, int layer = 0)
