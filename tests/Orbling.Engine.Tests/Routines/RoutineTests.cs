@@ -113,10 +113,10 @@ public class RoutineTests : EngineFixture
         Assert.Contains("o2", _steps);
     }
 
-    private IEnumerator Seconds(float s, bool real)
+    private IEnumerator Seconds(float s, bool real, string name = "done")
     {
         yield return real ? new WaitForSecondsRealtime(s) : new WaitForSeconds(s);
-        _steps.Add("done");
+        _steps.Add(name);
     }
 
     [Theory]
@@ -137,10 +137,10 @@ public class RoutineTests : EngineFixture
     {
         Host.FrameDelta = 0.1f;
         Orbling.Engine.Loop.Time.TimeScale = 0f;
-        _host.StartCoroutine(Seconds(0.2f, real: false));
-        _host.StartCoroutine(Seconds(0.2f, real: true));
+        _host.StartCoroutine(Seconds(0.2f, real: false, "scaled"));
+        _host.StartCoroutine(Seconds(0.2f, real: true, "real"));
         Host.Step(5);
-        Assert.Single(_steps);
+        Assert.Equal(new[] { "real" }, _steps);
     }
 
     private IEnumerator EndOfFrame()

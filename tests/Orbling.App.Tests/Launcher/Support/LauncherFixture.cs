@@ -46,6 +46,9 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     private readonly GameObject shelf;
     private readonly Func<bool> savedReachability = Application.InternetReachability;
     private readonly Func<GameEngine> savedFactory = AppLauncher.EngineFactory;
+    // The launcher points the probe at its configured server; later tests must find the settings they started with.
+    private readonly string savedProbeHost = InternetConnection.ProbeHost;
+    private readonly TimeSpan savedProbeInterval = InternetConnection.ProbeInterval;
     private GameEngine? startedEngine;
 
     protected LauncherFixture()
@@ -125,7 +128,8 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
         Application.InternetReachability = savedReachability;
         AppLauncher.EngineFactory = savedFactory;
         AppLauncher.ContentServerOverride = null;
-        InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(3500);
+        InternetConnection.ProbeHost = savedProbeHost;
+        InternetConnection.ProbeInterval = savedProbeInterval;
         base.Dispose();
         serverRoot.Dispose();
     }
