@@ -101,14 +101,12 @@ public class RoutineTests : EngineFixture
     [Fact]
     public void ExceptionEndsOnlyThatRoutineIsLoggedAndWaitersResume()
     {
-        var errors = new List<string>();
-        Log.MessageLogged += m => { if (m.Level == LogLevel.Error) errors.Add(m.Text); };
         Coroutine bad = _host.StartCoroutine(Throwing());
         Coroutine other = _host.StartCoroutine(Counting("o", 3));
         _host.StartCoroutine(WaitingFor(bad));
         Host.Step(3);
         Assert.True(bad.Faulted);
-        Assert.Contains(errors, e => e.Contains("boom"));
+        Assert.Contains(Host.Logs.Errors, e => e.Contains("boom"));
         Assert.Contains("waiter resumed", _steps);
         Assert.Contains("o2", _steps);
     }

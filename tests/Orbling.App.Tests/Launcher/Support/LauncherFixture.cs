@@ -54,7 +54,6 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     protected LauncherFixture()
         : base(FrameSeconds)
     {
-        Log.MessageLogged += Logged.Add;
         Application.InternetReachability = () => OsReachable;
         InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(50);
         LocalizationManager.AddSource(LanguageSource.Parse(
@@ -88,7 +87,7 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     /// <summary>What the operating system's reachability flag answers.</summary>
     protected bool OsReachable { get; set; } = true;
 
-    protected List<LogMessage> Logged { get; } = new();
+    protected IReadOnlyList<LogMessage> Logged => Host.Logs.Messages;
 
     private protected MemoryAssetBundleModule Bundles { get; } = new();
 
@@ -124,7 +123,6 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Logged.Add;
         Application.InternetReachability = savedReachability;
         AppLauncher.EngineFactory = savedFactory;
         AppLauncher.ContentServerOverride = null;
