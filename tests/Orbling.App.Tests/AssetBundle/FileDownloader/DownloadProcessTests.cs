@@ -265,15 +265,7 @@ public sealed class DownloadProcessTests : IDisposable
         }
     }
 
-    private static void WaitFor(Func<bool> condition)
-    {
-        DateTime deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The condition did not hold in time");
-            Thread.Sleep(5);
-        }
-    }
+    private static void WaitFor(Func<bool> condition) => Frames.WaitFor(condition, "the transfers reach the awaited point", Patience);
 
     private async Task HandleAsync(HttpListenerContext context, CancellationToken stopping)
     {

@@ -86,7 +86,7 @@ public abstract class UIFixture : CoreFixture
     protected T? Live<T>() where T : TestView => UI.GetView<T>();
 
     /// <summary>Steps frames until no class is in transition.</summary>
-    protected void Settle(int maxFrames = 200) => Assert.True(Host.StepUntil(() => !UI.IsTransitioning(), maxFrames));
+    protected void Settle(int maxFrames = 200) => Host.StepUntilOrFail(() => !UI.IsTransitioning(), "no view class is in transition", maxFrames);
 
     protected bool Logged(LogLevel level, string text) => Logs.Any(m => m.Level == level && m.Text == text);
 
