@@ -39,6 +39,43 @@ public sealed class ServerUpdaterTests : DeliveryFixture
         engine.Dispose();
     }
 
+    [Theory]
+    [InlineData("changed byte")]
+    [InlineData("missing")]
+    public void ACachedBundleThatCannotBeLoadedIsSetAsideAndTheNextUpdateFetchesItAgain(string damage)
+    {
+        IUpdateProcess update = RunUpdate();
+        string file = Published.FilesInfo[3].FileName;
+        string path = Path.Combine(Cache, file);
+        if (damage == "missing")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            bytes[^1] ^= 1;
+            File.WriteAllBytes(path, bytes);
+        }
+        var engine = new GameEngine();
+        engine.Initialize(update);
+        Assert.True(Host.RunUntil(() => GameEngine.ContainsModule<Modules.AssetBundle.IAssetBundleModule>(), Patience));
+
+        IAssetRequest<TextAsset> request = GameEngine.Module<Modules.AssetBundle.IAssetBundleModule>().GetAsset<TextAsset>(new AssetPath(AssetName, "bundle3"));
+        Assert.True(Host.RunUntil(() => request.Complete, Patience));
+
+        Assert.Null(request.Asset);
+        Assert.NotNull(request.Error);
+        Assert.False(File.Exists(path));
+        Assert.Equal([file], Pending());
+        request.Unload();
+        engine.Dispose();
+        Server.RequestLog.Clear();
+        Assert.Equal(GameUpdateCode.success, RunUpdate().Code);
+        Assert.Contains(file, Fetched());
+        AssertEveryBundleIsValid();
+    }
+
     [Fact]
     public void UpToDateCacheFetchesOnlyTheVersionDataAndDropsFilesOfOlderReleases()
     {

@@ -71,6 +71,15 @@ public class VersionData
         return checksumsByAssetBundleName[assetBundleName];
     }
 
+    /// <summary>The checksum of the first entry of a bundle, or none when the release lists no such bundle.</summary>
+    public string? FindChecksum(string assetBundleName)
+    {
+        foreach (AssetBundleFileInfo info in FilesInfo)
+            if (info.AssetBundleName == assetBundleName)
+                return info.Checksum;
+        return null;
+    }
+
     /// <summary>
     /// The first file name of this release that is not safe to use in the cache folder (the manifest's, or a bundle's
     /// name joined to its checksum), or none. The names come from the server, so a release with one is refused whole.

@@ -25,7 +25,10 @@ public partial class GameUpdaterServer : GameUpdater
         pendingDownloadList = new PendingDownloadList(GetAssetBundleDestination());
     }
 
-    public override string AssetBundleSourceUrl => FileUrlPrefix + GetAssetBundleDestination();
+    /// <summary>The bundle base address of content that an update left in the cache.</summary>
+    public static string CacheSourceUrl => FileUrlPrefix + AssetBundlePlugin.CacheDirectory;
+
+    public override string AssetBundleSourceUrl => CacheSourceUrl;
 
     public override string GetAssetBundleDestination() => AssetBundlePlugin.CacheDirectory;
 
