@@ -3,6 +3,7 @@ using StbImageSharp;
 namespace Orbling.Desktop.Tests;
 
 /// <summary>The demo view from the repository's content build, drawn in a window under a virtual X server.</summary>
+[Collection(XServerCollection.Name)]
 public sealed class DemoSmokeTests
 {
     // The demo's own background (0.07, 0.09, 0.16), unlike the window's clear colour (18, 22, 34).

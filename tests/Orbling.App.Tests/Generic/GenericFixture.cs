@@ -29,7 +29,6 @@ public abstract class GenericFixture : WidgetFixture
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"),
             "{ \"uiModuleConfig\": { \"assetBundle\": \"config\", \"assetName\": \"" + ConfigName + "\" }, "
             + "\"genericMessageModuleConfig\": { \"assetBundle\": \"config\", \"assetName\": \"" + MessageConfigName + "\" } }");
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Load(Path.Combine(ContentFolder, "terms", "General.csv")));
 
         var stored = new StoredContent();
@@ -79,12 +78,6 @@ public abstract class GenericFixture : WidgetFixture
         view.GetComponentsInChildren<UButton>(includeInactive: true).Single(button => button.Name == name);
 
     protected void Run(double seconds) => Host.Step((int)Math.Round(seconds / Step));
-
-    public override void Dispose()
-    {
-        LocalizationManager.Reset();
-        base.Dispose();
-    }
 
     private void Register<T>(GameObject template) where T : View
     {

@@ -32,7 +32,6 @@ public sealed class StartupContentTests : IDisposable
         new ContentBuild(options, TextWriter.Null).Run();
         host = new HeadlessHost(new HostOptions { ResourcesFolder = Path.Combine(root, "resources") });
         host.SetScreenSize(1080, 1920);
-        LocalizationManager.Reset();
         PreInitTerms.Load();
         LocalizationManager.SetCurrentLanguage("en", remember: false);
         _ = new GameEngine(_ => throw new InvalidOperationException("No update in these tests"), []);
