@@ -56,18 +56,9 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
         : base(FrameSeconds)
     {
         Log.MessageLogged += Logged.Add;
-        Application.InternetReachability = () => OsReachable;
         InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(50);
-        LocalizationManager.AddSource(LanguageSource.Parse(
-            "Key,en\n" +
-            "General/GameUpdateCode/DownloadError,The download failed\n" +
-            "General/PreInitPopupPrompt/Download/Content,{0} MB to download\n" +
-            "General/PreInitPopupPrompt/DownloadError/Content,Error: {0}\n" +
-            "General/AppLoadingScreen/VersionData,Checking\n" +
-            "General/AppLoadingScreen/DownloadingBundles,Downloading {0} MB ({1})\n" +
-            "General/AppLoadingScreen/ValidatingFiles,Validating\n", "terms"));
         UIConfig = ScriptableObject.CreateInstance<UIModuleConfig>();
-        BuildTemplates();
+        PrepareHost();
         Bundles.Put(UIConfigName, UIConfig);
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"),
             "{ \"uiModuleConfig\": { \"assetBundle\": \"config\", \"assetName\": \"" + UIConfigName + "\" } }");
@@ -186,7 +177,7 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     protected void RestartApp()
     {
         RestartHost();
-        BuildTemplates();
+        PrepareHost();
     }
 
     /// <summary>The address path of a published file.</summary>
@@ -230,9 +221,21 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
 
     private static GameObject? Live(GameObject? instance) => instance.Exists() ? instance : null;
 
-    /// <summary>The host's template objects: the pre-init views' and the two first screens'.</summary>
-    private void BuildTemplates()
+    /// <summary>
+    /// What belongs to each host's engine: the reachability flag the test sets, the terms, and the template objects
+    /// of the pre-init views and the two first screens.
+    /// </summary>
+    private void PrepareHost()
     {
+        Application.InternetReachability = () => OsReachable;
+        LocalizationManager.AddSource(LanguageSource.Parse(
+            "Key,en\n" +
+            "General/GameUpdateCode/DownloadError,The download failed\n" +
+            "General/PreInitPopupPrompt/Download/Content,{0} MB to download\n" +
+            "General/PreInitPopupPrompt/DownloadError/Content,Error: {0}\n" +
+            "General/AppLoadingScreen/VersionData,Checking\n" +
+            "General/AppLoadingScreen/DownloadingBundles,Downloading {0} MB ({1})\n" +
+            "General/AppLoadingScreen/ValidatingFiles,Validating\n", "terms"));
         Resources.AddReader(templates);
         shelf = new GameObject("Templates");
         shelf.SetActive(false);
