@@ -6,9 +6,10 @@ namespace Orbling.Desktop.Tests;
 [Collection(XServerCollection.Name)]
 public sealed class DemoSmokeTests
 {
-    // The demo's own background (0.07, 0.09, 0.16), unlike the window's clear colour (18, 22, 34).
-    private static readonly (int R, int G, int B) DemoBackground = (18, 23, 41);
-    private const int ColourTolerance = 2;
+    // The top-left corner of the kit's sky behind the demo (its blue top under a soft glow), unlike the window's
+    // clear colour (18, 22, 34).
+    private static readonly (int R, int G, int B) DemoBackground = (83, 98, 223);
+    private const int ColourTolerance = 4;
 
     // Sprites and glyphs drawn without their textures come out as solid white panels and blocks.
     private const double MostWhite = 0.02;
