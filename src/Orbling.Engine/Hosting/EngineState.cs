@@ -5,6 +5,7 @@ using Orbling.Engine.Input;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Loop;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Physics;
 using Orbling.Engine.Platform;
 using Orbling.Engine.Routines;
 using Orbling.Engine.Scenes;
@@ -37,7 +38,9 @@ public sealed class EngineState
         Animation = new AnimationSystem();
         Audio = new AudioSystem(Time);
         UI = new UISystem();
+        Physics = new PhysicsWorld();
 
+        Loop.AddSystem(Physics);
         Loop.AddSystem(Animation);
         Loop.AddSystem(Audio);
         UI.AddTo(Loop);
@@ -60,6 +63,9 @@ public sealed class EngineState
 
     /// <summary>Sound sources, listeners and the host's audio device.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Rigidbodies, colliders, contacts and ray casts, stepped at the physics stage.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The animators, stepped at the animation stage.</summary>
     public AnimationSystem Animation { get; }
@@ -106,6 +112,7 @@ public sealed class EngineState
         // The objects' last calls reach this engine through the doors.
         MakeCurrent();
         Objects.DestroyAll();
+        Physics.Dispose();
         Bundles.CloseAll();
         Interlocked.CompareExchange(ref _current, null, this);
     }
