@@ -30,6 +30,7 @@ public sealed partial class RaylibHost : GameHost
     private readonly Func<string> _previousClipboardGetter;
     private readonly Action<string> _previousClipboardSetter;
     private double _lastFrameStart = -1;
+    private double _frameStart;
     private int _appliedFrameRate;
     private bool _windowOpen;
     private RaylibAudioDevice? _audioDevice;
@@ -46,8 +47,8 @@ public sealed partial class RaylibHost : GameHost
         if (problem is null)
         {
             RaylibLog.Attach();
-            // Resizable, no vsync (the frame rate cap paces us) and no high-DPI scaling.
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            // Resizable, 4x multisampling, no vsync (the frame rate cap paces us) and no high-DPI scaling.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             InitWindow(DefaultWidth, DefaultHeight, title);
             if (!IsWindowReady())
                 problem = "the window system did not start";
@@ -76,7 +77,7 @@ public sealed partial class RaylibHost : GameHost
         Clipboard.Setter = static text => SetClipboardText(text);
         Application.UrlOpener = UrlLauncher.Open;
         Loop.AddSystem(new RenderSystem(this));
-        UI.UIRenderPass.Install(this);
+        InstallScenePasses();
     }
 
     /// <summary>Whether an audio device opened; without one, sounds are silently skipped.</summary>
@@ -91,6 +92,7 @@ public sealed partial class RaylibHost : GameHost
         double now = _clock.Elapsed.TotalSeconds;
         float delta = _lastFrameStart < 0 ? 1f / _appliedFrameRate : (float)(now - _lastFrameStart);
         _lastFrameStart = now;
+        _frameStart = now;
         RunFrame(delta);
     }
 
@@ -105,6 +107,7 @@ public sealed partial class RaylibHost : GameHost
 
     protected override void OnQuit()
     {
+        Log.Info($"Window frames: {_framesDrawn} drawn, {_framesKept} kept unchanged");
         // Quit was asked for after this frame was drawn (or outside a frame): draw one more so the shot shows it.
         if (_windowOpen && ScreenshotPath is not null && !_screenshotTaken)
             DrawFrame(0f);
@@ -123,6 +126,9 @@ public sealed partial class RaylibHost : GameHost
             StopSound();
             CloseAudioDevice();
         }
+        foreach (IRenderPass pass in _passes)
+            (pass as IDisposable)?.Dispose();
+        _resources.Dispose();
         CloseWindow();
     }
 

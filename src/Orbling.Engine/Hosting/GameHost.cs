@@ -26,6 +26,8 @@ public abstract class GameHost : IDisposable
         Loop = new FrameLoop();
         Loop.AddSystem(new Animation.AnimationSystem());
         Loop.AddSystem(new Audio.AudioSystem());
+        Rendering = new Rendering.RenderWorld();
+        Rendering.Attach(Loop);
         string data = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "orbling-" + Guid.NewGuid().ToString("N"));
         OwnsDataFolder = options.DataFolder is null;
         Application.Reset(Loop, Path.GetFullPath(data));
@@ -38,6 +40,9 @@ public abstract class GameHost : IDisposable
     public static GameHost? Current { get; private set; }
 
     public FrameLoop Loop { get; }
+
+    /// <summary>The host's 3D scene: cameras, renderers, lights and the frame built for drawing.</summary>
+    public Rendering.RenderWorld Rendering { get; }
 
     public InputState InputState => Input.Input.State;
 
