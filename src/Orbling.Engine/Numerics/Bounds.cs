@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Orbling.Engine.Numerics;
 
-/// <summary>An axis-aligned box: its centre and half its size along each axis.</summary>
+/// <summary>An axis-aligned box in world space, held as its centre and half size.</summary>
 public struct Bounds : IEquatable<Bounds>
 {
     public Bounds(Vector3 center, Vector3 size)
@@ -13,7 +13,7 @@ public struct Bounds : IEquatable<Bounds>
 
     public Vector3 Center { get; set; }
 
-    /// <summary>Half the size.</summary>
+    /// <summary>Half the size along each axis.</summary>
     public Vector3 Extents { get; set; }
 
     public Vector3 Size
@@ -27,6 +27,8 @@ public struct Bounds : IEquatable<Bounds>
     public readonly Vector3 Max => Center + Extents;
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
+
+    public void SetMinMax(Vector3 min, Vector3 max) => this = FromMinMax(min, max);
 
     /// <summary>The smallest box holding a set of points; an empty set gives a zero box at the origin.</summary>
     public static Bounds Enclosing(ReadOnlySpan<Vector3> points)
@@ -42,31 +44,6 @@ public struct Bounds : IEquatable<Bounds>
         return FromMinMax(min, max);
     }
 
-    public readonly bool Contains(Vector3 point)
-    {
-        Vector3 d = Vector3.Abs(point - Center);
-        return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
-    }
-
-    /// <summary>The point of the box nearest to a point (the point itself when inside).</summary>
-    public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
-
-    public readonly bool Intersects(Bounds other)
-    {
-        Vector3 d = Vector3.Abs(other.Center - Center);
-        Vector3 e = Extents + other.Extents;
-        return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
-    }
-
-    /// <summary>Grows the box to hold a point.</summary>
-    public void Encapsulate(Vector3 point) => this = FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
-    public void Encapsulate(Bounds other)
-    {
-        Encapsulate(other.Min);
-        Encapsulate(other.Max);
-    }
-
     /// <summary>The box around this box after a transform (row vectors, as <see cref="Matrix4x4"/> composes).</summary>
     public readonly Bounds Transformed(in Matrix4x4 m)
     {
@@ -79,36 +56,31 @@ public struct Bounds : IEquatable<Bounds>
         return new Bounds(c, extents * 2f);
     }
 
-    /// <summary>The distance along a ray to where it enters the box; false when it misses (0 from inside).</summary>
-    public readonly bool IntersectRay(Ray ray, out float distance)
+    /// <summary>Whether a point lies inside or on the box.</summary>
+    public readonly bool Contains(Vector3 point)
     {
-        float tMin = 0f, tMax = float.PositiveInfinity;
-        Vector3 min = Min, max = Max;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = ray.Origin[axis], d = ray.Direction[axis];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o < min[axis] || o > max[axis])
-                {
-                    distance = 0f;
-                    return false;
-                }
-                continue;
-            }
-            float t1 = (min[axis] - o) / d, t2 = (max[axis] - o) / d;
-            if (t1 > t2)
-                (t1, t2) = (t2, t1);
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax)
-            {
-                distance = 0f;
-                return false;
-            }
-        }
-        distance = tMin;
-        return true;
+        Vector3 d = Vector3.Abs(point - Center);
+        return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
+    }
+
+    /// <summary>The point of the box nearest to a point; the point itself when it is inside.</summary>
+    public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
+    public readonly float SqrDistance(Vector3 point) => Vector3.DistanceSquared(point, ClosestPoint(point));
+
+    /// <summary>Grows the box to take in a point.</summary>
+    public void Encapsulate(Vector3 point) => SetMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
+
+    /// <summary>Grows the box to take in another box.</summary>
+    public void Encapsulate(Bounds other) => SetMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>Whether two boxes overlap or touch.</summary>
+    public readonly bool Intersects(Bounds other)
+    {
+        Vector3 aMin = Min, aMax = Max, bMin = other.Min, bMax = other.Max;
+        return aMin.X <= bMax.X && aMax.X >= bMin.X
+            && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y
+            && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
     }
 
     public readonly bool Equals(Bounds other) => Center == other.Center && Extents == other.Extents;

@@ -5,6 +5,7 @@ namespace Orbling.Engine.Numerics;
 /// <summary>A half-line in world space: an origin and a unit direction.</summary>
 public readonly struct Ray
 {
+    /// <summary>A ray from an origin along a direction; the direction is normalised (a zero direction stays zero).</summary>
     public Ray(Vector3 origin, Vector3 direction)
     {
         Origin = origin;
@@ -14,7 +15,6 @@ public readonly struct Ray
 
     public Vector3 Origin { get; }
 
-    /// <summary>Always of length 1, or zero for a ray made from a zero direction.</summary>
     public Vector3 Direction { get; }
 
     /// <summary>The point at a distance along the ray.</summary>

@@ -19,7 +19,6 @@ public class OnboardingModuleTests : CoreFixture
 
     public OnboardingModuleTests()
     {
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse("Key,en,fr\nGeneral/Ok,OK,D'accord\n", "General"));
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"), "{}");
         Log.MessageLogged += logged.Add;
@@ -28,7 +27,6 @@ public class OnboardingModuleTests : CoreFixture
     public override void Dispose()
     {
         Log.MessageLogged -= logged.Add;
-        LocalizationManager.Reset();
         base.Dispose();
     }
 

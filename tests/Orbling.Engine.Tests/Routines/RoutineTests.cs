@@ -174,4 +174,28 @@ public class RoutineTests : EngineFixture
         Host.Step();
         Assert.Equal(new[] { "go" }, _steps);
     }
+
+    [Fact]
+    public void ResumingWaitingRoutinesAllocatesNothing()
+    {
+        var scaled = new WaitForSeconds(1000f);
+        var real = new WaitForSecondsRealtime(1000f);
+        var never = new WaitUntil(() => false);
+        IEnumerator Waiting(object? wait)
+        {
+            while (true)
+                yield return wait;
+        }
+        foreach (object? wait in new object?[] { null, scaled, real, never })
+            for (int i = 0; i < 25; i++)
+                _host.StartCoroutine(Waiting(wait));
+        Host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            Host.State.Routines.RunUpdatePhase();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

@@ -18,8 +18,6 @@ public sealed partial class RenderWorld
     /// <summary>Where in the render stage the frame is built: after the UI's lists, before the host draws.</summary>
     public const int BuildOrder = -500;
 
-    private static RenderWorld? _detached;
-
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _cameraOrder = new();
     private readonly List<Renderer> _renderers = new();
@@ -27,8 +25,8 @@ public sealed partial class RenderWorld
     private readonly List<Light> _lights = new();
     private readonly Dictionary<PrimitiveMesh, Mesh> _primitives = new();
 
-    /// <summary>The world of the current host; one of its own outside any host (content building, tools).</summary>
-    public static RenderWorld Current => GameHost.Current?.Rendering ?? (_detached ??= new RenderWorld());
+    /// <summary>The world of the current engine.</summary>
+    public static RenderWorld Current => EngineState.Current.Rendering;
 
     /// <summary>The frame last built.</summary>
     public RenderFrame Frame { get; } = new();
@@ -59,7 +57,7 @@ public sealed partial class RenderWorld
     public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
     /// <summary>Adds the world's stages to a frame loop.</summary>
-    public void Attach(FrameLoop loop)
+    internal void AddTo(FrameLoop loop)
     {
         loop.AddSystem(new WorldStage(this, simulate: true));
         loop.AddSystem(new WorldStage(this, simulate: false));

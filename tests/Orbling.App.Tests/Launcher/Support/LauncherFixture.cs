@@ -54,7 +54,6 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
         Log.MessageLogged += Logged.Add;
         Application.InternetReachability = () => OsReachable;
         InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(50);
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse(
             "Key,en\n" +
             "General/GameUpdateCode/DownloadError,The download failed\n" +
@@ -127,7 +126,6 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
         AppLauncher.EngineFactory = savedFactory;
         AppLauncher.ContentServerOverride = null;
         InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(3500);
-        LocalizationManager.Reset();
         base.Dispose();
         serverRoot.Dispose();
     }

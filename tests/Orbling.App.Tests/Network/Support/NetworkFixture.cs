@@ -48,7 +48,6 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
         Application.InternetReachability = () => Online;
         Environment.SetEnvironmentVariable(UserVariable, ApiUser);
         Environment.SetEnvironmentVariable(PasswordVariable, ApiPassword);
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse("Key,en,fr,es-MX\nGeneral/Ok,OK,OK,OK\n", "terms"));
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"),
             $$"""{ "networkModuleConfig": { "assetName": "{{NetworkConfigName}}", "assetBundle": "config" } }""");
@@ -124,7 +123,6 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
         Environment.SetEnvironmentVariable(UserVariable, savedUser);
         Environment.SetEnvironmentVariable(PasswordVariable, savedPassword);
         NetworkModule.BackendOverride = null;
-        LocalizationManager.Reset();
         base.Dispose();
     }
 

@@ -44,7 +44,6 @@ public abstract class PreInitFixture : CoreFixture
     protected PreInitFixture()
     {
         Log.MessageLogged += logs.Add;
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse(Terms, "PreInitTests"));
         Resources.AddReader(templates);
         shelf = new GameObject("Templates");
