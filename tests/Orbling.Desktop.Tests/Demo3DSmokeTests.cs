@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Orbling.Desktop.Tests;
 
 /// <summary>The engine's 3D demo scene drawn in a window under a virtual X server.</summary>
+[Collection(XServerCollection.Name)]
 public sealed class Demo3DSmokeTests
 {
     private const int Width = 540;
