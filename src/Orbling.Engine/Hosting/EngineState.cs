@@ -5,6 +5,7 @@ using Orbling.Engine.Input;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Loop;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Physics;
 using Orbling.Engine.Platform;
 using Orbling.Engine.Rendering;
 using Orbling.Engine.Routines;
@@ -39,7 +40,9 @@ public sealed class EngineState
         Audio = new AudioSystem(Time);
         UI = new UISystem();
         Rendering = new RenderWorld();
+        Physics = new PhysicsWorld();
 
+        Loop.AddSystem(Physics);
         Loop.AddSystem(Animation);
         Loop.AddSystem(Audio);
         UI.AddTo(Loop);
@@ -63,6 +66,9 @@ public sealed class EngineState
 
     /// <summary>Sound sources, listeners and the host's audio device.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Rigidbodies, colliders, contacts and ray casts, stepped at the physics stage.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The animators, stepped at the animation stage.</summary>
     public AnimationSystem Animation { get; }
@@ -112,6 +118,7 @@ public sealed class EngineState
         // The objects' last calls reach this engine through the doors.
         MakeCurrent();
         Objects.DestroyAll();
+        Physics.Dispose();
         Bundles.CloseAll();
         Interlocked.CompareExchange(ref _current, null, this);
     }

@@ -8,7 +8,7 @@ namespace Orbling.Engine.Objects;
 /// A component with an enabled switch, per-frame calls and resumable routines. Override only the calls you need:
 /// the frame loop calls <see cref="Update"/>, <see cref="FixedUpdate"/> and <see cref="LateUpdate"/> only on types that override them.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     [SerializeField] private bool enabled = true;
 
