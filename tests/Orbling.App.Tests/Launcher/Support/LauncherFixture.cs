@@ -49,13 +49,15 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     private readonly Func<bool> savedReachability = Application.InternetReachability;
     private readonly Func<GameEngine> savedFactory = AppLauncher.EngineFactory;
     private readonly Dictionary<Type, GameObject> screenTemplates = new();
+    // The launcher points the probe at its configured server; later tests must find the settings they started with.
+    private readonly string savedProbeHost = InternetConnection.ProbeHost;
+    private readonly TimeSpan savedProbeInterval = InternetConnection.ProbeInterval;
     private GameEngine? startedEngine;
     private bool readsPublishedContent;
 
     protected LauncherFixture()
         : base(FrameSeconds)
     {
-        Log.MessageLogged += Logged.Add;
         InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(50);
         UIConfig = ScriptableObject.CreateInstance<UIModuleConfig>();
         PrepareHost();
@@ -75,7 +77,7 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     /// <summary>What the operating system's reachability flag answers.</summary>
     protected bool OsReachable { get; set; } = true;
 
-    protected List<LogMessage> Logged { get; } = new();
+    protected IReadOnlyList<LogMessage> Logged => Host.Logs.Messages;
 
     private protected MemoryAssetBundleModule Bundles { get; } = new();
 
@@ -111,11 +113,11 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Logged.Add;
         Application.InternetReachability = savedReachability;
         AppLauncher.EngineFactory = savedFactory;
         AppLauncher.ContentServerOverride = null;
-        InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(3500);
+        InternetConnection.ProbeHost = savedProbeHost;
+        InternetConnection.ProbeInterval = savedProbeInterval;
         base.Dispose();
         serverRoot.Dispose();
     }
