@@ -27,9 +27,8 @@ public sealed partial class RaylibHost : GameHost
     public const int DrawOrder = 1000;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly Func<string> _previousClipboardGetter;
-    private readonly Action<string> _previousClipboardSetter;
     private double _lastFrameStart = -1;
+    private double _frameStart;
     private int _appliedFrameRate;
     private bool _windowOpen;
     private RaylibAudioDevice? _audioDevice;
@@ -38,16 +37,14 @@ public sealed partial class RaylibHost : GameHost
     public RaylibHost(HostOptions options, string title = DefaultTitle)
         : base(options, headless: false)
     {
-        _previousClipboardGetter = Clipboard.Getter;
-        _previousClipboardSetter = Clipboard.Setter;
         _launchScreen = new LaunchScreenPass(title);
 
         string? problem = DisplayCheck.Problem();
         if (problem is null)
         {
             RaylibLog.Attach();
-            // Resizable, no vsync (the frame rate cap paces us) and no high-DPI scaling.
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            // Resizable, 4x multisampling, no vsync (the frame rate cap paces us) and no high-DPI scaling.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             InitWindow(DefaultWidth, DefaultHeight, title);
             if (!IsWindowReady())
                 problem = "the window system did not start";
@@ -71,12 +68,12 @@ public sealed partial class RaylibHost : GameHost
         else
             StartSound();
 
-        Time.RealClock = () => _clock.Elapsed.TotalSeconds;
-        Clipboard.Getter = static () => GetClipboardText_() ?? string.Empty;
-        Clipboard.Setter = static text => SetClipboardText(text);
-        Application.UrlOpener = UrlLauncher.Open;
+        State.Time.RealClock = () => _clock.Elapsed.TotalSeconds;
+        State.Clipboard.Getter = static () => GetClipboardText_() ?? string.Empty;
+        State.Clipboard.Setter = static text => SetClipboardText(text);
+        State.Application.UrlOpener = UrlLauncher.Open;
         Loop.AddSystem(new RenderSystem(this));
-        UI.UIRenderPass.Install(this);
+        InstallScenePasses();
     }
 
     /// <summary>Whether an audio device opened; without one, sounds are silently skipped.</summary>
@@ -85,12 +82,15 @@ public sealed partial class RaylibHost : GameHost
     /// <summary>A PNG file to write the last frame to when the app quits; none for no screenshot.</summary>
     public string? ScreenshotPath { get; set; }
 
-    /// <summary>Runs one frame that lasts as long as the real time since the previous one.</summary>
-    public void RunFrame()
+    /// <summary>Runs one frame that lasts as long as the real time since the previous one; the frame rate cap paces it.</summary>
+    public void RunFrame() => RunNextFrame();
+
+    protected override void RunNextFrame()
     {
         double now = _clock.Elapsed.TotalSeconds;
         float delta = _lastFrameStart < 0 ? 1f / _appliedFrameRate : (float)(now - _lastFrameStart);
         _lastFrameStart = now;
+        _frameStart = now;
         RunFrame(delta);
     }
 
@@ -105,6 +105,7 @@ public sealed partial class RaylibHost : GameHost
 
     protected override void OnQuit()
     {
+        Log.Info($"Window frames: {_framesDrawn} drawn, {_framesKept} kept unchanged");
         // Quit was asked for after this frame was drawn (or outside a frame): draw one more so the shot shows it.
         if (_windowOpen && ScreenshotPath is not null && !_screenshotTaken)
             DrawFrame(0f);
@@ -116,13 +117,16 @@ public sealed partial class RaylibHost : GameHost
         if (!_windowOpen)
             return;
         _windowOpen = false;
-        Clipboard.Getter = _previousClipboardGetter;
-        Clipboard.Setter = _previousClipboardSetter;
+        // The engine outlives the window only to be disposed; meanwhile its clipboard must not call into a closed one.
+        State.Clipboard.UseMemory();
         if (AudioAvailable)
         {
             StopSound();
             CloseAudioDevice();
         }
+        foreach (IRenderPass pass in _passes)
+            (pass as IDisposable)?.Dispose();
+        _resources.Dispose();
         CloseWindow();
     }
 
@@ -131,7 +135,7 @@ public sealed partial class RaylibHost : GameHost
         try
         {
             _audioDevice = new RaylibAudioDevice();
-            Loop.GetSystem<AudioSystem>()!.Device = _audioDevice;
+            State.Audio.Device = _audioDevice;
         }
         catch (InvalidOperationException e)
         {
@@ -143,7 +147,7 @@ public sealed partial class RaylibHost : GameHost
     {
         if (_audioDevice is null)
             return;
-        Loop.GetSystem<AudioSystem>()!.Device = new SilentAudioDevice();
+        State.Audio.Device = new SilentAudioDevice();
         _audioDevice.Dispose();
         _audioDevice = null;
     }

@@ -1,13 +1,16 @@
+using System.Text.RegularExpressions;
 using StbImageSharp;
 
 namespace Orbling.Desktop.Tests;
 
 /// <summary>The demo view from the repository's content build, drawn in a window under a virtual X server.</summary>
+[Collection(XServerCollection.Name)]
 public sealed class DemoSmokeTests
 {
-    // The demo's own background (0.07, 0.09, 0.16), unlike the window's clear colour (18, 22, 34).
-    private static readonly (int R, int G, int B) DemoBackground = (18, 23, 41);
-    private const int ColourTolerance = 2;
+    // The top-left corner of the kit's sky behind the demo (its blue top under a soft glow), unlike the window's
+    // clear colour (18, 22, 34).
+    private static readonly (int R, int G, int B) DemoBackground = (83, 98, 223);
+    private const int ColourTolerance = 4;
 
     // Sprites and glyphs drawn without their textures come out as solid white panels and blocks.
     private const double MostWhite = 0.02;
@@ -41,6 +44,11 @@ public sealed class DemoSmokeTests
         }
         Assert.True(white < pixels * MostWhite, $"{white} of {pixels} pixels are white");
         Assert.True(colours.Count >= FewestColours, $"Only {colours.Count} colours: no smoothed text or frames");
+
+        // Once its intro has played the view stands still, and the window keeps its last picture.
+        Match frames = Regex.Match(run.Output, @"Window frames: (\d+) drawn, (\d+) kept");
+        Assert.True(frames.Success, run.Output);
+        Assert.True(int.Parse(frames.Groups[2].Value) > 2 * int.Parse(frames.Groups[1].Value), frames.Value);
     }
 
     private static bool Near(byte[] rgb, int at, (int R, int G, int B) colour)

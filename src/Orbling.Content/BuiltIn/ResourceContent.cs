@@ -61,13 +61,8 @@ public sealed class ResourceContent
         return sprite;
     }
 
-    /// <summary>
-    /// An object that a provider earlier in the build (providers run in the ordinal order of their type names)
-    /// added under a path, so two resources can share it; a missing one is an error of the build.
-    /// </summary>
-    public T Existing<T>(string path) where T : EngineObject =>
-        _catalog.FindResource(path) as T
-        ?? throw new InvalidOperationException($"No earlier provider added the {typeof(T).Name} resource '{path}'");
+    /// <summary>The object some provider already added under a path, or none, so two providers can share it.</summary>
+    public T? Find<T>(string path) where T : EngineObject => _catalog.FindResource(path) as T;
 
     /// <summary>Reads a file under the repository's "content" folder; a change to it rebuilds the content.</summary>
     public byte[] ReadSource(string relativePath) => _sources.ReadAllBytes(relativePath);

@@ -1,15 +1,18 @@
 using Modules.Webview;
 using Orbling.Content.BuiltIn;
-using Orbling.Content.Startup;
+using Orbling.Content.Kit;
+using Orbling.Content.Kit.Art;
+using Orbling.Content.Kit.Assets;
+using Orbling.Content.Kit.Templates;
 using Orbling.Engine.Content;
-using Orbling.Engine.Rendering;
 using Orbling.Engine.UI;
 
 namespace Orbling.Content.WebView;
 
 /// <summary>
-/// The web view's built-in resources: the four HTML templates by their names, and the pages' look, which shares
-/// the start-up screens' fonts, palette and rounded sprite.
+/// The web view's built-in resources: the four HTML templates by their names, and the pages' look in the kit's
+/// type, palette and top-bar pieces. The look is built in, not in a bundle, because the download screen's legal
+/// links open pages before any bundle is there; it shares the start-up views' Latin faces and pictures.
 /// </summary>
 public sealed class WebViewResources : IResourceProvider
 {
@@ -21,23 +24,35 @@ public sealed class WebViewResources : IResourceProvider
         content.AddText(WebviewModule.EventTemplate, WebViewTemplates.Event, HtmlExtension);
         content.AddText(WebviewModule.PromoTemplate, WebViewTemplates.Promo, HtmlExtension);
         content.AddText(WebviewModule.VideoTemplate, WebViewTemplates.VideoPlayer, HtmlExtension);
+        content.AddConfiguration(WebviewModule.StyleResource, Style(new ResourceKitAssets(content, BuiltInTemplates.Folder)));
+    }
 
+    private static WebViewStyle Style(KitAssets kit)
+    {
         WebViewStyle style = ScriptableObject.CreateInstance<WebViewStyle>();
-        style.bodyFont = content.Existing<Font>(PreInitResources.FontsFolder + StartupFonts.Regular);
-        style.boldFont = content.Existing<Font>(PreInitResources.FontsFolder + StartupFonts.Bold);
-        style.displayFont = style.boldFont;
-        style.headerButtonSprite = content.Existing<Sprite>(PreInitResources.ArtFolder + "RoundedSprite");
-        style.background = StartupPalette.Paper;
-        style.text = StartupPalette.Ink;
-        style.heading = StartupPalette.Night;
-        style.muted = Color.Lerp(StartupPalette.Ink, StartupPalette.Paper, 0.4f);
-        style.link = new Color(0.11f, 0.42f, 0.86f);
-        style.rule = Color.Lerp(StartupPalette.Mist, StartupPalette.Paper, 0.3f);
-        style.imagePlaceholder = Color.Lerp(StartupPalette.Mist, StartupPalette.Paper, 0.5f);
-        style.headerBackground = StartupPalette.Night;
-        style.headerText = StartupPalette.Paper;
-        style.headerButton = StartupPalette.Accent;
-        style.headerButtonDisabled = StartupPalette.Dusk;
-        content.AddConfiguration(WebviewModule.StyleResource, style);
+        style.bodyFont = kit.Font(KitFonts.Regular);
+        style.boldFont = kit.Font(KitFonts.Bold);
+        style.displayFont = kit.Font(KitFonts.Display);
+        style.bodySize = TypeScale.Body.Size;
+        style.smallSize = TypeScale.Caption.Size;
+        style.headingSizes = [TypeScale.Title.Size * 0.8f, TypeScale.Heading.Size, TypeScale.Subheading.Size];
+        style.background = Palette.Paper;
+        style.text = Palette.Ink;
+        style.heading = Palette.Plum;
+        style.muted = Palette.InkSoft;
+        style.link = Palette.Teal;
+        style.rule = Palette.Well;
+        style.imagePlaceholder = Palette.PaperShade;
+        style.headerSprite = kit.Sprite(KitArt.TopBar);
+        style.headerBackground = Palette.Dusk;
+        style.headerText = Palette.White;
+        style.headerTitleSize = TypeScale.Title.Size * 0.6f;
+        style.headerButtonSprite = kit.Sprite(KitArt.RoundLight);
+        style.headerButton = Palette.White;
+        style.headerButtonDisabled = Palette.White.WithAlpha(0.45f);
+        style.headerIcon = Palette.Plum;
+        style.backIcon = kit.Sprite(Icons.Back);
+        style.closeIcon = kit.Sprite(Icons.Close);
+        return style;
     }
 }

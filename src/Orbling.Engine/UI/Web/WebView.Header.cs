@@ -10,15 +10,14 @@ public sealed partial class WebView
     private const string CloseSymbol = "\u2715";
     private const float HeaderButtonShare = 0.7f;
     private const float HeaderInsetShare = 0.15f;
+    private const float DisabledIconAlpha = 0.35f;
 
     private RectTransform? header;
     private Image? headerBackground;
     private TextLabel? headerTitle;
     private Button? backButton;
-    private Image? backImage;
-    private TextLabel? backLabel;
-    private Image? closeImage;
-    private TextLabel? closeLabel;
+    private HeaderButtonParts back;
+    private HeaderButtonParts close;
     private string? fixedHeaderTitle;
     private Action? onHeaderClose;
 
@@ -72,44 +71,60 @@ public sealed partial class WebView
         headerTitle.WordWrap = false;
         headerTitle.Overflow = TextOverflowMode.Ellipsis;
 
-        (backButton, backImage, backLabel) = HeaderButton("Back", BackSymbol, 0f);
+        back = HeaderButton("Back", BackSymbol, 0f);
+        backButton = back.Button;
         backButton.OnClick.AddListener(GoBack);
-        (Button close, closeImage, closeLabel) = HeaderButton("Close", CloseSymbol, 1f);
-        close.OnClick.AddListener(CloseFromHeader);
+        close = HeaderButton("Close", CloseSymbol, 1f);
+        close.Button.OnClick.AddListener(CloseFromHeader);
         ApplyStyleToHeader();
     }
 
-    private (Button Button, Image Image, TextLabel Label) HeaderButton(string name, string symbol, float side)
+    /// <summary>A button of the header: its face, an icon and a text symbol that stands in when the style has no icon.</summary>
+    private readonly record struct HeaderButtonParts(Button Button, Image Face, Image Icon, TextLabel Symbol);
+
+    private HeaderButtonParts HeaderButton(string name, string symbol, float side)
     {
         RectTransform rect = Child(header!, name);
         rect.AnchorMin = rect.AnchorMax = new Vector2(side, 0.5f);
         rect.Pivot = new Vector2(side, 0.5f);
-        Image image = rect.GameObject.AddComponent<Image>();
+        Image face = rect.GameObject.AddComponent<Image>();
+        face.PreserveAspect = true;
         Button button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        RectTransform labelRect = Child(rect, "Symbol");
-        Stretch(labelRect, 0f);
-        TextLabel label = AddLabel(labelRect.GameObject, style.HeadingFont, style.headerTitleSize, style.headerText, TextAnchor.MiddleCenter);
+        button.TargetGraphic = face;
+        RectTransform iconRect = Child(rect, "Icon");
+        Stretch(iconRect, 0f);
+        iconRect.AnchorMin = new Vector2(0.22f, 0.22f);
+        iconRect.AnchorMax = new Vector2(0.78f, 0.78f);
+        Image icon = AddFill(iconRect.GameObject, style.headerIcon);
+        icon.PreserveAspect = true;
+        RectTransform symbolRect = Child(rect, "Symbol");
+        Stretch(symbolRect, 0f);
+        TextLabel label = AddLabel(symbolRect.GameObject, style.HeadingFont, style.headerTitleSize, style.headerText, TextAnchor.MiddleCenter);
         label.RichText = false;
         label.Text = symbol;
-        return (button, image, label);
+        return new HeaderButtonParts(button, face, icon, label);
     }
 
     private void ApplyStyleToHeader()
     {
         if (header is null)
             return;
-        headerBackground!.Color = style.headerBackground;
+        headerBackground!.Sprite = style.headerSprite;
+        headerBackground.Type = style.headerSprite is null ? Image.ImageType.Simple : Image.ImageType.Sliced;
+        headerBackground.Color = style.headerSprite is null ? style.headerBackground : Color.White;
         headerTitle!.Font = style.HeadingFont;
         headerTitle.FontSize = style.headerTitleSize;
         headerTitle.Color = style.headerText;
-        foreach ((Image image, TextLabel label) in new[] { (backImage!, backLabel!), (closeImage!, closeLabel!) })
+        foreach ((HeaderButtonParts parts, Sprite? icon) in new[] { (back, style.backIcon), (close, style.closeIcon) })
         {
-            image.Sprite = style.headerButtonSprite;
-            image.Type = style.headerButtonSprite is null ? Image.ImageType.Simple : Image.ImageType.Sliced;
-            label.Font = style.HeadingFont;
-            label.FontSize = style.headerTitleSize;
-            label.Color = style.headerText;
+            parts.Face.Sprite = style.headerButtonSprite;
+            parts.Icon.Sprite = icon;
+            parts.Icon.Color = style.headerIcon;
+            parts.Icon.GameObject.SetActive(icon is not null);
+            parts.Symbol.GameObject.SetActive(icon is null);
+            parts.Symbol.Font = style.HeadingFont;
+            parts.Symbol.FontSize = style.headerTitleSize;
+            parts.Symbol.Color = style.headerText;
         }
     }
 
@@ -123,7 +138,7 @@ public sealed partial class WebView
         header.OffsetMax = new Vector2(-marginRight / scale, 0f);
         float button = height * HeaderButtonShare;
         float inset = height * HeaderInsetShare;
-        foreach (RectTransform rect in new[] { backImage!.RectTransform, closeImage!.RectTransform })
+        foreach (RectTransform rect in new[] { back.Face.RectTransform, close.Face.RectTransform })
         {
             rect.SizeDelta = new Vector2(button, button);
             rect.AnchoredPosition = new Vector2(rect.AnchorMin.X == 0f ? inset : -inset, 0f);
@@ -139,8 +154,9 @@ public sealed partial class WebView
             return;
         bool canGoBack = CanGoBack();
         backButton!.Interactable = canGoBack;
-        backImage!.Color = canGoBack ? style.headerButton : style.headerButtonDisabled;
-        closeImage!.Color = style.headerButton;
+        back.Face.Color = canGoBack ? style.headerButton : style.headerButtonDisabled;
+        back.Icon.Color = canGoBack ? style.headerIcon : style.headerIcon.WithAlpha(style.headerIcon.A * DisabledIconAlpha);
+        close.Face.Color = style.headerButton;
         headerTitle!.Text = fixedHeaderTitle ?? Title ?? string.Empty;
     }
 }

@@ -46,12 +46,25 @@ public sealed class WebViewStyle : ScriptableObject
 
     public Color headerBackground = new(0.06f, 0.08f, 0.17f);
     public Color headerText = new(0.97f, 0.96f, 0.93f);
+
+    /// <summary>The tint of the header's buttons, and of a disabled one.</summary>
     public Color headerButton = new(1f, 0.56f, 0.16f);
     public Color headerButtonDisabled = new(1f, 1f, 1f, 0.25f);
+
+    /// <summary>The tint of the buttons' icons (their text symbols take the header text colour).</summary>
+    public Color headerIcon = new(1f, 1f, 1f);
+
     public float headerTitleSize = 46f;
 
-    /// <summary>A sliced sprite behind the header's buttons; flat colour when empty.</summary>
+    /// <summary>A sliced sprite behind the header bar; flat colour when empty.</summary>
+    public Sprite? headerSprite;
+
+    /// <summary>The face of the header's buttons, drawn whole; flat colour when empty.</summary>
     public Sprite? headerButtonSprite;
+
+    /// <summary>Icons of the back and close buttons; arrow and cross symbols when empty.</summary>
+    public Sprite? backIcon;
+    public Sprite? closeIcon;
 
     /// <summary>The size of a heading of a level from 1 to 6.</summary>
     public float HeadingSize(int level)
