@@ -8,7 +8,8 @@ namespace Orbling.Engine.Hosting;
 /// <summary>
 /// Runs the engine's one frame loop over an engine state of its own. Hosts differ only in their clock, where input
 /// comes from, how a frame is shown and which audio device plays; everything else is shared. Starting a host starts
-/// a new engine: the static entry points reach its state from then on.
+/// a new engine: the static entry points reach its state from then on. The stored preferences are opened from the
+/// private data folder at start and written whole again at quit.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
@@ -28,6 +29,8 @@ public abstract class GameHost : IDisposable
         app.IsHeadless = headless;
         app.Version = options.Version;
         Directory.CreateDirectory(app.PersistentDataPath);
+        // The stored preferences live in the private data folder, so that they survive a restart.
+        State.Preferences.Open(app.PersistentDataPath);
         Current = this;
     }
 
@@ -107,6 +110,7 @@ public abstract class GameHost : IDisposable
         {
             Log.Exception(e, "Quit handler");
         }
+        State.Preferences.Save();
         OnQuit();
     }
 

@@ -12,7 +12,7 @@ public static class PlayerPrefs
     public const string FileName = "prefs.json";
 
     /// <summary>Suffix of the copy kept of a file that could not be read.</summary>
-    public const string DamagedSuffix = ".damaged";
+    public const string DamagedSuffix = DamagedFile.Suffix;
 
     private static PreferenceStore Store => EngineState.Current.Preferences;
 
@@ -21,7 +21,7 @@ public static class PlayerPrefs
 
     /// <summary>
     /// Uses the preference file of the folder (created when missing) from now on, replacing the values in memory with the
-    /// file's. A file that cannot be read is logged and kept beside it as "prefs.json.damaged"; the preferences start empty.
+    /// file's. A file that cannot be read is logged and kept beside it under a damaged-copy name (see <see cref="DamagedFile"/>); the preferences start empty.
     /// </summary>
     public static void Open(string folder) => Store.Open(folder);
 

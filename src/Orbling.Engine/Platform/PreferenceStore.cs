@@ -13,7 +13,6 @@ namespace Orbling.Engine.Platform;
 public sealed class PreferenceStore
 {
     private const string FileName = PlayerPrefs.FileName;
-    private const string DamagedSuffix = PlayerPrefs.DamagedSuffix;
 
     private readonly object _gate = new();
 
@@ -38,7 +37,7 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Uses the preference file of the folder (created when missing) from now on, replacing the values in memory with the
-    /// file's. A file that cannot be read is logged and kept beside it as "prefs.json.damaged"; the preferences start empty.
+    /// file's. A file that cannot be read is logged and kept beside it under a damaged-copy name (see <see cref="DamagedFile"/>); the preferences start empty.
     /// </summary>
     public void Open(string folder)
     {
@@ -160,14 +159,12 @@ public sealed class PreferenceStore
         }
         catch (JsonException e)
         {
-            Log.Warning($"Preferences file {file} is damaged and was set aside as {FileName + DamagedSuffix}: {e.Message}");
-            SetAside(file);
+            SetAside(file, ": " + e.Message);
             return loaded;
         }
         if (document is null)
         {
-            Log.Warning($"Preferences file {file} is damaged and was set aside as {FileName + DamagedSuffix}");
-            SetAside(file);
+            SetAside(file, string.Empty);
             return loaded;
         }
         foreach ((string key, int value) in document.Ints ?? [])
@@ -182,11 +179,12 @@ public sealed class PreferenceStore
         return loaded;
     }
 
-    private static void SetAside(string file)
+    private static void SetAside(string file, string reason)
     {
         try
         {
-            File.Move(file, file + DamagedSuffix, overwrite: true);
+            string kept = DamagedFile.SetAside(file);
+            Log.Warning($"Preferences file {file} is damaged and was set aside as {Path.GetFileName(kept)}{reason}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

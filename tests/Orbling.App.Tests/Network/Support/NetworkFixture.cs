@@ -44,7 +44,6 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
 
     protected NetworkFixture()
     {
-        Log.MessageLogged += Logged.Add;
         Application.InternetReachability = () => Online;
         Environment.SetEnvironmentVariable(UserVariable, ApiUser);
         Environment.SetEnvironmentVariable(PasswordVariable, ApiPassword);
@@ -59,7 +58,7 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
 
     private protected RecordingMessageModule Messages { get; } = new();
 
-    protected List<LogMessage> Logged { get; } = new();
+    protected IReadOnlyList<LogMessage> Logged => Host.Logs.Messages;
 
     /// <summary>What the device's reachability answers.</summary>
     protected bool Online { get; set; } = true;
@@ -118,7 +117,6 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Logged.Add;
         Application.InternetReachability = savedReachability;
         Environment.SetEnvironmentVariable(UserVariable, savedUser);
         Environment.SetEnvironmentVariable(PasswordVariable, savedPassword);

@@ -1,21 +1,25 @@
 using System.Reflection;
 
-namespace Orbling.App.Tests.Widgets.Support;
+namespace Orbling.Testing;
 
 /// <summary>
-/// A stand-in for a module interface: it records every call into a journal and answers from a table by method
-/// name, or forwards to a real module when one is given. It keeps working when the interface grows.
+/// A stand-in for a module interface: it counts every call by member name ("get_HasInternet", "RequestServerStatus"),
+/// writes calls other than getters with their arguments into a journal, and answers from a table by member name, or
+/// forwards to a real module when one is given. Members without an answer return their type's default, so a test
+/// names only what it needs, and the fake keeps working when the interface grows.
 /// </summary>
 public class FakeModule<T> : DispatchProxy where T : class
 {
+    private readonly Dictionary<string, int> _calls = new(StringComparer.Ordinal);
+
     public List<string> Journal { get; private set; } = new();
 
-    /// <summary>Answers by method name; other calls answer the return type's default.</summary>
-    public Dictionary<string, Func<object?[], object?>> Answers { get; } = new();
+    /// <summary>Answers by member name; other calls answer the return type's default.</summary>
+    public Dictionary<string, Func<object?[], object?>> Answers { get; } = new(StringComparer.Ordinal);
 
     public T? Target { get; private set; }
 
-    /// <summary>Makes the fake; with a target every call also reaches the target.</summary>
+    /// <summary>Makes the fake; its journal may be shared with other fakes, and with a target every call also reaches it.</summary>
     public static (T Module, FakeModule<T> Fake) Create(List<string>? journal = null, T? target = null)
     {
         T module = DispatchProxy.Create<T, FakeModule<T>>();
@@ -25,13 +29,15 @@ public class FakeModule<T> : DispatchProxy where T : class
         return (module, fake);
     }
 
-    public int Calls(string method) => Journal.Count(entry => entry == method || entry.StartsWith(method + " ", StringComparison.Ordinal));
+    /// <summary>How often a member was called, getters included.</summary>
+    public int CallsOf(string member) => _calls.GetValueOrDefault(member);
 
     protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
     {
         ArgumentNullException.ThrowIfNull(targetMethod);
         args ??= [];
         string name = targetMethod.Name;
+        _calls[name] = CallsOf(name) + 1;
         if (!name.StartsWith("get_", StringComparison.Ordinal))
             Journal.Add(args.Length == 0 ? name : name + " " + string.Join(", ", args.Select(Describe)));
         if (Answers.TryGetValue(name, out Func<object?[], object?>? answer))
