@@ -119,5 +119,4 @@ public class EffectBehaviourTests : WidgetFixture
 
         Assert.Null(go.GetComponent<iPhoneXMask>());
     }
-
 }

@@ -23,11 +23,6 @@ public class OnboardingModuleTests : CoreFixture
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"), "{}");
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private IOnboardingModule Start(OnboardingModuleConfig config)
     {
         var assetBundles = new MemoryAssetBundleModule();

@@ -81,11 +81,6 @@ public abstract class PlayerFixture : CoreFixture
         return File.GetLastWriteTimeUtc(ProgressionPath) != longAgo;
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private T Started<T>() where T : class
     {
         if (!started)

@@ -32,11 +32,6 @@ public sealed class CachedImageTests : CoreFixture, IAsyncLifetime
         await server.DisposeAsync();
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private CachedImage Create(string url, bool placeholder = true)
     {
         CoroutineComponent host = CoroutineComponent.Instance;

@@ -78,9 +78,4 @@ public abstract class SoundFixture : CoreFixture
     protected static SoundObject Accepted(SoundObject? sound) => sound ?? throw new Xunit.Sdk.XunitException("The play was refused");
 
     protected static GameObject Container => GameObject.Find(SoundModule.ContainerName)!;
-
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
 }

@@ -95,5 +95,4 @@ public abstract class StandInFixture : CoreFixture
             Environment.SetEnvironmentVariable(saved.Key, saved.Value);
         base.Dispose();
     }
-
 }

@@ -78,9 +78,4 @@ public abstract class PlayerDataFixture : CoreFixture
 
     protected bool LoggedWarning(string containing) =>
         Host.Logs.Contains(containing, LogLevel.Warning);
-
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
 }

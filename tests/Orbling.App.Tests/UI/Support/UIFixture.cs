@@ -94,11 +94,6 @@ public abstract class UIFixture : CoreFixture
 
     protected GameObject Container(EViewLayer layer) => GameObject.Find(UIModule.CanvasRootName + "/" + layer)!;
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private T MakeTemplate<T>(int canvasOrder, bool animated, Type[] auxiliaries) where T : TestView
     {
         GameObject root = GameObject.CreateUI(typeof(T).Name);

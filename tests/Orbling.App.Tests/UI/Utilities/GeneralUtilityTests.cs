@@ -15,11 +15,6 @@ public class GeneralUtilityTests : CoreFixture
     {
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     [Fact]
     public void UnixTimesConvertBothWaysWithTheFractionCutOff()
     {

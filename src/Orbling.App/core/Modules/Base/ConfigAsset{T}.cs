@@ -3,10 +3,13 @@ using Orbling.Engine.Content;
 using Orbling.Engine.Logging;
 using Vantor.Motra.AssetBundle;
 
-namespace Modules.Network;
+namespace Modules.Base;
 
-/// <summary>A module's configuration asset with the request that holds it.</summary>
-internal sealed class ConfigAsset<T> where T : ScriptableObject, new()
+/// <summary>
+/// A module's configuration asset with the request that holds it. Every module loads its own through
+/// <see cref="BaseModule.LoadConfig{T}"/>, so a missing configuration is handled one way everywhere.
+/// </summary>
+public sealed class ConfigAsset<T> where T : ScriptableObject, new()
 {
     private IAssetRequest<T>? request;
 
