@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Core.DataTypes;
 using Modules.Network.Dto;
 using Orbling.Engine.Serialization;
@@ -71,6 +70,5 @@ public static class FirstLayoutCatalogue
         return File.ReadAllBytes(path);
     }
 
-    private static string PathOfFixture([CallerFilePath] string source = "") =>
-        Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "Fixtures", "Collection", FileName);
+    private static string PathOfFixture() => SourceFiles.Above("Fixtures/Collection/" + FileName);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Core.DataTypes;
 using Modules.User;
 using Orbling.Engine.Serialization;
@@ -55,6 +54,5 @@ public static class VersionOneProgression
         return File.ReadAllBytes(path);
     }
 
-    private static string PathOfFixture([CallerFilePath] string source = "") =>
-        Path.Combine(Path.GetDirectoryName(source)!, "..", "Fixtures", FileName);
+    private static string PathOfFixture() => SourceFiles.Above("Fixtures/" + FileName);
 }
