@@ -168,7 +168,7 @@ public sealed partial class WebviewModule : BaseModule, IWebviewModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
         ResetMargin();
     }
 
