@@ -74,7 +74,7 @@ public sealed partial class SoundModule
     private IEnumerator InstantiateNewSound(SoundObject sound, SoundId soundId, SoundData data, SoundArguments soundArgs,
         SoundGroupEntry group, Action<SoundObject>? onReady)
     {
-        AssetPath clipPath = data.soundPath[Random.Shared.Next(data.soundPath.Count)];
+        AssetPath clipPath = data.soundPath[Core.Utility.RandomSource.Range(0, data.soundPath.Count)];
         IAssetRequest<AudioClip> request = AssetBundleModule!.GetAsset<AudioClip>(clipPath);
         while (request.MoveNext() && sound.Exists() && !disposed)
             yield return null;

@@ -8,7 +8,7 @@ public static class IListExtensions
     {
         for (int i = 0; i < list.Count - 1; i++)
         {
-            int j = Random.Shared.Next(i, list.Count);
+            int j = RandomSource.Range(i, list.Count);
             (list[i], list[j]) = (list[j], list[i]);
         }
     }
