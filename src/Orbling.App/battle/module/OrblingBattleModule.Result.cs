@@ -242,8 +242,15 @@ public sealed partial class OrblingBattleModule
 
         SceneManager.LoadScene(NavigatorScene);
         Sound.StopSoundGroup(MusicGameplayGroup);
-        UI.ShowView(typeof(GameResultScreen), EViewLayer.Main,
-            new GameResultScreenViewInfo { players = playerList, aiData = Opponent, xpGained = experience });
+        StartCoroutine(ShowGameResult(new GameResultScreenViewInfo { players = playerList, aiData = Opponent, xpGained = experience }));
+    }
+
+    /// <summary>Shows the result once the ball result screen's own transition has ended, so it can be replaced.</summary>
+    private IEnumerator ShowGameResult(GameResultScreenViewInfo info)
+    {
+        while (UI.IsTransitioning())
+            yield return null;
+        UI.ShowView(typeof(GameResultScreen), EViewLayer.Main, info);
     }
 
     /// <summary>

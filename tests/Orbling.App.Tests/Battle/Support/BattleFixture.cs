@@ -116,7 +116,7 @@ public abstract class BattleFixture : PlayerDataFixture
             ModuleTable.Row<ISwrveModule>(_ => analytics = new RecordingSwrveModule()),
             ModuleTable.Row<ISoundModule>(_ => sounds),
             ModuleTable.Row<IOrblingBattleModule>(_ => new OrblingBattleModule(ConfigPath(nameof(OrblingBattleModuleConfig)))),
-            ModuleTable.Row<IUserModule>(_ => new UserModule(ConfigPath(nameof(UserModuleConfig)))),
+            ModuleTable.Row<IUserModule>(_ => new UserModule(ConfigPath(nameof(UserModuleConfig)), new FakeNeighbours())),
             ModuleTable.Row<IAchievementsModule>(_ => new AchievementsModule(ConfigPath(nameof(AchievementsModuleConfig)))),
             ModuleTable.Row<IOrbGearModule>(_ => new OrbGearModule(ConfigPath(nameof(OrbGearModuleConfig)))));
         if (firstGameDone)
@@ -152,7 +152,7 @@ public abstract class BattleFixture : PlayerDataFixture
         return board;
     }
 
-    internal IReadOnlyList<OrblingArenaTileController> Tiles => Board!.HexTileList;
+    internal IReadOnlyList<OrblingArenaTileController> Tiles => Board!.preparedTiles;
 
     /// <summary>Steps until the human can swipe, with both balls at their spawn points.</summary>
     internal void StepUntilThrowing(int maxFrames = 2000) =>
@@ -161,6 +161,15 @@ public abstract class BattleFixture : PlayerDataFixture
 
     internal void StepUntilPhase(EBattlePhase phase, int maxFrames = 2000) =>
         Assert.True(Host.StepUntil(() => Battle.BattlePhase == phase, maxFrames), $"Phase {phase} never came; it is {Battle.BattlePhase}");
+
+    /// <summary>Taps the human's bonus and then malus tile when the picks start.</summary>
+    internal void PickTiles(int bonus = 0, int malus = 1)
+    {
+        StepUntilPhase(EBattlePhase.BonusTileSelection);
+        ArenaTileSelector selector = EngineObject.FindObjectOfType<ArenaTileSelector>()!;
+        selector.InputCompletedCallback!(Tiles[bonus]);
+        selector.InputCompletedCallback!(Tiles[malus]);
+    }
 
     /// <summary>A swipe released with this pull-back direction in degrees from straight up, counterclockwise positive.</summary>
     internal static void Swipe(float degrees = SwipeStraightUp)

@@ -12,11 +12,15 @@ internal sealed class MemoryAssetRequest<T> : IAssetRequest<T> where T : EngineO
     private readonly T? loaded;
     private bool released;
 
-    public MemoryAssetRequest(T? asset, bool held = false)
+    public MemoryAssetRequest(T? asset, bool held = false, string assetName = "")
     {
         loaded = asset;
         released = !held;
+        AssetName = assetName;
     }
+
+    /// <summary>The name the asset was asked for by.</summary>
+    public string AssetName { get; }
 
     public event Action? Ready;
 
