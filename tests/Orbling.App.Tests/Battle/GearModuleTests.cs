@@ -101,9 +101,9 @@ public sealed class GearModuleTests : BattleFixture
 
         Assert.NotNull(Gear.GetPlayerGears(EPlayerType.Human));
         Assert.Null(Gear.GetGear(EPlayerType.Human, 0));
-        List<IRequest> templates = Bundles.Requests.Where(request => NameOf(request) == "Gear100").ToList();
+        List<IRequest> templates = Bundles.Requests.Where(request => RequestName(request) == "Gear100").ToList();
         Assert.Equal(2, templates.Count);
-        Assert.All(templates, request => Assert.True(Unloaded(request)));
+        Assert.All(templates, request => Assert.True(IsUnloaded(request)));
 
         LoadBoard();
         Battle.QuitBattle();
@@ -189,9 +189,4 @@ public sealed class GearModuleTests : BattleFixture
         Assert.Equal(order.IndexOf(typeof(IOrblingBattleModule)) + 1, order.IndexOf(typeof(IUserModule)));
         Assert.Equal(typeof(IOrbGearModule), order[^1]);
     }
-
-    private static string NameOf(IRequest request) =>
-        (string)request.GetType().GetProperty("AssetName")!.GetValue(request)!;
-
-    private static bool Unloaded(IRequest request) => (bool)request.GetType().GetProperty("Unloaded")!.GetValue(request)!;
 }

@@ -59,7 +59,7 @@ public sealed class PlayerTests : BattleFixture
         LoadBoard();
         Host.Step(3);
         // Each player has asked for its first ball's template: the computer first, the human second.
-        List<Vantor.Motra.AssetBundle.IRequest> templates = Bundles.Requests.Where(request => NameOf(request) == BallTemplate).ToList();
+        List<Vantor.Motra.AssetBundle.IRequest> templates = Bundles.Requests.Where(request => RequestName(request) == BallTemplate).ToList();
         Assert.Equal(2, templates.Count);
 
         Human.DestroyOrbballs();
@@ -71,10 +71,4 @@ public sealed class PlayerTests : BattleFixture
         // A spawning that went on would have made the ball by now.
         Assert.Empty(Human.Orbballs);
     }
-
-    private static string NameOf(Vantor.Motra.AssetBundle.IRequest request) =>
-        (string)request.GetType().GetProperty("AssetName")!.GetValue(request)!;
-
-    private static bool IsUnloaded(Vantor.Motra.AssetBundle.IRequest request) =>
-        (bool)request.GetType().GetProperty("Unloaded")!.GetValue(request)!;
 }

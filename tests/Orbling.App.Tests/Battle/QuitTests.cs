@@ -126,12 +126,7 @@ public sealed class QuitTests : BattleFixture
     {
         Start(firstGameDone: false);
         LoadBoard();
-        PlayRound(Tiles[0], null);
-        StepUntilRoundCompleted(0);
-        PlayRound(Tiles[1], null);
-        Assert.True(Host.StepUntil(() => UI.IsViewRevealed(typeof(TeamAttackPrompt)), 600), Problems());
-        TeamAttackPrompt prompt = UI.GetView<TeamAttackPrompt>()!;
-        Host.Step();
+        TeamAttackPrompt prompt = OpenTheHumansTeamAttack();
 
         Battle.QuitBattle();
         StepUntilPhase(EBattlePhase.Unknown);
@@ -200,18 +195,13 @@ public sealed class QuitTests : BattleFixture
         BattleConfig.tileSelectionConfig.fxTileMalusDrop = new Vantor.Motra.AssetBundle.AssetPath(malusDrop.Name, "battle");
         Start();
         string[] names = [nameof(OrblingBattleModuleConfig), nameof(OrblingBattleArenaConfig), bonusDrop.Name, malusDrop.Name];
-        List<Vantor.Motra.AssetBundle.IRequest> held = Bundles.Requests.Where(request => names.Contains(NameOf(request))).ToList();
+        List<Vantor.Motra.AssetBundle.IRequest> held = Bundles.Requests.Where(request => names.Contains(RequestName(request))).ToList();
         Assert.Equal(4, held.Count);
 
         Battle.Dispose();
 
-        Assert.All(held, request => Assert.True(IsUnloaded(request), NameOf(request) + " is still held"));
+        Assert.All(held, request => Assert.True(IsUnloaded(request), RequestName(request) + " is still held"));
     }
 
-    private static string NameOf(Vantor.Motra.AssetBundle.IRequest request) =>
-        (string)request.GetType().GetProperty(nameof(MemoryAssetRequest<EngineObject>.AssetName))!.GetValue(request)!;
-
-    private static bool IsUnloaded(Vantor.Motra.AssetBundle.IRequest request) =>
-        (bool)request.GetType().GetProperty(nameof(MemoryAssetRequest<EngineObject>.Unloaded))!.GetValue(request)!;
 
 }

@@ -104,15 +104,11 @@ public sealed class StreakAndRerollTests : BattleFixture
     {
         Start(firstGameDone: false);
         LoadBoard();
-        PlayRound(Tiles[0], null);
-        StepUntilRoundCompleted(0);
 
-        PlayRound(Tiles[1], null);
-        Assert.True(Host.StepUntil(() => UI.IsViewRevealed(typeof(TeamAttackPrompt)), 600), Problems());
-        TeamAttackPrompt prompt = UI.GetView<TeamAttackPrompt>()!;
+        TeamAttackPrompt prompt = OpenTheHumansTeamAttack();
+
         var info = (TeamAttackPromptViewInfo)prompt.ViewInfo!;
         Assert.Same(Human.OrblingList, info.orblingTeam);
-        Host.Step();
         Assert.Equal(0, Battle.Streaks[EPlayerType.Human]);
 
         prompt.CompleteTeamAttack(timeRanOut: true);

@@ -10,6 +10,7 @@ using Modules.OrbGear;
 using Modules.UI;
 using Modules.User;
 using Orbling.App.Tests.Collection.Support;
+using Orbling.App.Tests.Core.Support;
 using Orbling.App.Tests.Player;
 using Orbling.Engine.Content;
 using Orbling.Engine.Logging;
@@ -161,6 +162,23 @@ public abstract class BattleFixture : PlayerDataFixture
 
     internal void StepUntilPhase(EBattlePhase phase, int maxFrames = 2000) =>
         Assert.True(Host.StepUntil(() => Battle.BattlePhase == phase, maxFrames), $"Phase {phase} never came; it is {Battle.BattlePhase}");
+
+    /// <summary>Two rounds in which the human's ball opens, the second ending in its team-attack prompt, revealed and joined.</summary>
+    internal TeamAttackPrompt OpenTheHumansTeamAttack()
+    {
+        PlayRound(Tiles[0], null);
+        StepUntilRoundCompleted(0);
+        PlayRound(Tiles[1], null);
+        Assert.True(Host.StepUntil(() => UI.IsViewRevealed(typeof(TeamAttackPrompt)), 600), Problems());
+        // The module joins the prompt's report once the prompt is revealed, in the next step of its routine.
+        Host.Step();
+        return UI.GetView<TeamAttackPrompt>()!;
+    }
+
+    /// <summary>The name a memory request asked for.</summary>
+    internal static string RequestName(IRequest request) => ((IMemoryRequest)request).AssetName;
+
+    internal static bool IsUnloaded(IRequest request) => ((IMemoryRequest)request).Unloaded;
 
     /// <summary>Taps the human's bonus and then malus tile when the picks start.</summary>
     internal void PickTiles(int bonus = 0, int malus = 1)

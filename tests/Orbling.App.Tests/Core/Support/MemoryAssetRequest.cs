@@ -7,7 +7,7 @@ namespace Orbling.App.Tests.Core.Support;
 /// A request for an asset held in memory: complete at once, or, when held, only after <see cref="Release"/>, as a
 /// bundle still loading is.
 /// </summary>
-internal sealed class MemoryAssetRequest<T> : IAssetRequest<T> where T : EngineObject
+internal sealed class MemoryAssetRequest<T> : IAssetRequest<T>, IMemoryRequest where T : EngineObject
 {
     private readonly T? loaded;
     private bool released;
@@ -56,4 +56,12 @@ internal sealed class MemoryAssetRequest<T> : IAssetRequest<T> where T : EngineO
         UnloadCalls++;
         Unloaded = true;
     }
+}
+
+/// <summary>What a test reads of a memory request whatever its asset type.</summary>
+internal interface IMemoryRequest
+{
+    string AssetName { get; }
+
+    bool Unloaded { get; }
 }
