@@ -32,7 +32,7 @@ public sealed class DesktopApp
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
 
-        using GameHost host = CreateHost(hostOptions, out Action runFrame);
+        using GameHost host = CreateHost(hostOptions);
         Log.Info("Private data folder: " + Application.PersistentDataPath);
         Modules.Network.NetworkModule.BackendOverride = _options.BackendUrl;
         AppLaunch.AppLauncher.ContentServerOverride = _options.ServerUrl;
@@ -42,45 +42,18 @@ public sealed class DesktopApp
             Startup.AppEntry.Start();
 
         var clock = Stopwatch.StartNew();
-        while (!host.HasQuit)
-        {
-            if (_stopSignalled || clock.Elapsed.TotalSeconds >= _options.QuitAfterSeconds)
-                Application.Quit();
-            runFrame();
-        }
+        host.Run(() => _stopSignalled || clock.Elapsed.TotalSeconds >= _options.QuitAfterSeconds);
         return 0;
     }
 
-    private GameHost CreateHost(HostOptions hostOptions, out Action runFrame)
+    private GameHost CreateHost(HostOptions hostOptions)
     {
         if (!_options.Headless)
-        {
-            var window = new RaylibHost(hostOptions) { ScreenshotPath = _options.ScreenshotPath };
-            runFrame = window.RunFrame;
-            return window;
-        }
+            return new RaylibHost(hostOptions) { ScreenshotPath = _options.ScreenshotPath };
         if (_options.ScreenshotPath is not null)
             Log.Warning("There is no window in headless mode, so no screenshot is written to " + _options.ScreenshotPath);
-        var headless = new HeadlessHost(hostOptions);
-        runFrame = RealTimeFrames(headless);
-        return headless;
-    }
-
-    /// <summary>Frames of the headless host at its frame rate in real time, so quit times are real seconds.</summary>
-    private static Action RealTimeFrames(HeadlessHost host)
-    {
-        var clock = Stopwatch.StartNew();
-        double last = -1;
-        return () =>
-        {
-            double start = clock.Elapsed.TotalSeconds;
-            float delta = last < 0 ? host.FrameDelta : (float)(start - last);
-            last = start;
-            host.RunFrame(delta);
-            double spare = host.FrameDelta - (clock.Elapsed.TotalSeconds - start);
-            if (spare > 0)
-                Thread.Sleep(TimeSpan.FromSeconds(spare));
-        };
+        // Real time, so quit times are real seconds.
+        return new HeadlessHost(hostOptions, clock: HostClock.RealTime);
     }
 
     private void OnStopSignal(PosixSignalContext context)

@@ -27,8 +27,6 @@ public sealed partial class RaylibHost : GameHost
     public const int DrawOrder = 1000;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly Func<string> _previousClipboardGetter;
-    private readonly Action<string> _previousClipboardSetter;
     private double _lastFrameStart = -1;
     private int _appliedFrameRate;
     private bool _windowOpen;
@@ -38,8 +36,6 @@ public sealed partial class RaylibHost : GameHost
     public RaylibHost(HostOptions options, string title = DefaultTitle)
         : base(options, headless: false)
     {
-        _previousClipboardGetter = Clipboard.Getter;
-        _previousClipboardSetter = Clipboard.Setter;
         _launchScreen = new LaunchScreenPass(title);
 
         string? problem = DisplayCheck.Problem();
@@ -71,10 +67,10 @@ public sealed partial class RaylibHost : GameHost
         else
             StartSound();
 
-        Time.RealClock = () => _clock.Elapsed.TotalSeconds;
-        Clipboard.Getter = static () => GetClipboardText_() ?? string.Empty;
-        Clipboard.Setter = static text => SetClipboardText(text);
-        Application.UrlOpener = UrlLauncher.Open;
+        State.Time.RealClock = () => _clock.Elapsed.TotalSeconds;
+        State.Clipboard.Getter = static () => GetClipboardText_() ?? string.Empty;
+        State.Clipboard.Setter = static text => SetClipboardText(text);
+        State.Application.UrlOpener = UrlLauncher.Open;
         Loop.AddSystem(new RenderSystem(this));
         UI.UIRenderPass.Install(this);
     }
@@ -85,8 +81,10 @@ public sealed partial class RaylibHost : GameHost
     /// <summary>A PNG file to write the last frame to when the app quits; none for no screenshot.</summary>
     public string? ScreenshotPath { get; set; }
 
-    /// <summary>Runs one frame that lasts as long as the real time since the previous one.</summary>
-    public void RunFrame()
+    /// <summary>Runs one frame that lasts as long as the real time since the previous one; the frame rate cap paces it.</summary>
+    public void RunFrame() => RunNextFrame();
+
+    protected override void RunNextFrame()
     {
         double now = _clock.Elapsed.TotalSeconds;
         float delta = _lastFrameStart < 0 ? 1f / _appliedFrameRate : (float)(now - _lastFrameStart);
@@ -116,8 +114,8 @@ public sealed partial class RaylibHost : GameHost
         if (!_windowOpen)
             return;
         _windowOpen = false;
-        Clipboard.Getter = _previousClipboardGetter;
-        Clipboard.Setter = _previousClipboardSetter;
+        // The engine outlives the window only to be disposed; meanwhile its clipboard must not call into a closed one.
+        State.Clipboard.UseMemory();
         if (AudioAvailable)
         {
             StopSound();
@@ -131,7 +129,7 @@ public sealed partial class RaylibHost : GameHost
         try
         {
             _audioDevice = new RaylibAudioDevice();
-            Loop.GetSystem<AudioSystem>()!.Device = _audioDevice;
+            State.Audio.Device = _audioDevice;
         }
         catch (InvalidOperationException e)
         {
@@ -143,7 +141,7 @@ public sealed partial class RaylibHost : GameHost
     {
         if (_audioDevice is null)
             return;
-        Loop.GetSystem<AudioSystem>()!.Device = new SilentAudioDevice();
+        State.Audio.Device = new SilentAudioDevice();
         _audioDevice.Dispose();
         _audioDevice = null;
     }

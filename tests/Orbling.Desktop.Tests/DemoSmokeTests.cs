@@ -3,11 +3,13 @@ using StbImageSharp;
 namespace Orbling.Desktop.Tests;
 
 /// <summary>The demo view from the repository's content build, drawn in a window under a virtual X server.</summary>
+[Collection(XServerCollection.Name)]
 public sealed class DemoSmokeTests
 {
-    // The demo's own background (0.07, 0.09, 0.16), unlike the window's clear colour (18, 22, 34).
-    private static readonly (int R, int G, int B) DemoBackground = (18, 23, 41);
-    private const int ColourTolerance = 2;
+    // The top-left corner of the kit's sky behind the demo (its blue top under a soft glow), unlike the window's
+    // clear colour (18, 22, 34).
+    private static readonly (int R, int G, int B) DemoBackground = (83, 98, 223);
+    private const int ColourTolerance = 4;
 
     // Sprites and glyphs drawn without their textures come out as solid white panels and blocks.
     private const double MostWhite = 0.02;

@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Orbling.Desktop.Tests;
 
 /// <summary>The built executable, run as a user runs it: in a window under a virtual X server, and headless.</summary>
+[Collection(XServerCollection.Name)]
 public sealed class SmokeTests
 {
     private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };

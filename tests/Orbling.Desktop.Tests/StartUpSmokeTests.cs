@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Orbling.Desktop.Tests;
 
 /// <summary>The built executable against the sample server in this process, from a fresh data folder to tap-to-start.</summary>
+[Collection(XServerCollection.Name)]
 public sealed class StartUpSmokeTests : IAsyncLifetime
 {
     private const string ApiUser = "orbling";

@@ -39,6 +39,8 @@ public partial class AppLauncher
             yield break;
         }
 
+        // The release the engine reads: a cached bundle that turns out damaged is fetched again from it.
+        contentRelease = process.VersionData;
         Step("initialising modules");
         PreInitManager.Loading.SetProgress(ValidationEnd);
         PreInitManager.Loading.ShowProgressState(GetLoadingStepText(ELoadingStep.InitializingModules));

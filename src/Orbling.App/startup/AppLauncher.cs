@@ -191,6 +191,7 @@ public partial class AppLauncher : Behaviour
         Vantor.Motra.AssetBundle.CoroutineRunner libraryRunner = libraryHost.StartCoroutine;
         var downloader = new AssetBundleDownloader();
         AssetBundlePlugin.Init(libraryRunner, downloader, HasInternetAccess);
+        AssetBundlePlugin.Instance.DamagedBundleHandler = HandleDamagedBundle;
 
         Step("support desk");
         Helpshift.Init();

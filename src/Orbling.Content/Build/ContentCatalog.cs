@@ -14,6 +14,7 @@ internal sealed class ContentCatalog : IAssetAddressBook
     private readonly List<(string Path, ContentEntry Entry)> _resources = new();
     private readonly Dictionary<string, List<string>> _declaredDependencies = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Bundle, string Asset), EngineObject> _objects = new();
+    private readonly Dictionary<(string Bundle, string Owner, string SubAsset), EngineObject> _subObjects = new();
 
     /// <summary>Bundles by full name in ordinal order, each with its entries in the order added.</summary>
     public IReadOnlyDictionary<string, List<ContentEntry>> Bundles => _bundles;
@@ -43,7 +44,11 @@ internal sealed class ContentCatalog : IAssetAddressBook
             throw new InvalidOperationException($"The asset '{bundle}/{owner}' gets a second sub-asset '{entry.Name}'");
         main.SubEntries.Add(entry);
         Address(addressed, AssetReference.InBundle(bundle, owner, entry.Name));
+        _subObjects[(bundle, owner, entry.Name)] = addressed;
     }
+
+    /// <summary>The object added to a bundle as a sub-asset of an asset, or none.</summary>
+    public EngineObject? Find(string bundle, string owner, string subAsset) => _subObjects.GetValueOrDefault((bundle, owner, subAsset));
 
     /// <summary>The object added to a bundle under a name, or none.</summary>
     public EngineObject? Find(string bundle, string asset) => _objects.GetValueOrDefault((bundle, asset));

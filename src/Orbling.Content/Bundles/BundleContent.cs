@@ -72,6 +72,15 @@ public sealed class BundleContent
             ?? throw new InvalidOperationException($"No provider adds a {typeof(T).Name} '{asset}' to the bundle '{bundle}'");
     }
 
+    /// <summary>A sub-asset another provider adds (the sprite of a texture); that bundle's providers run first when they have not yet.</summary>
+    public T GetSubAsset<T>(string bundle, string owner, string subAsset) where T : EngineObject
+    {
+        if (_catalog.Find(bundle, owner, subAsset) is null)
+            _provide(bundle);
+        return _catalog.Find(bundle, owner, subAsset) as T
+            ?? throw new InvalidOperationException($"No provider adds a {typeof(T).Name} '{owner}/{subAsset}' to the bundle '{bundle}'");
+    }
+
     /// <summary>Stores a texture as a PNG.</summary>
     public Texture2D AddTexture(string name, Texture2D texture) => AddFile(name, texture, ".png", PngEncoder.Encode(texture));
 

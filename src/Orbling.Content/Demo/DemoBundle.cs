@@ -2,10 +2,15 @@ using System.Numerics;
 using Modules.Utility;
 using Orbling.Content.Bundles;
 using Orbling.Content.Fonts;
+using Orbling.Content.Kit;
+using Orbling.Content.Kit.Art;
+using Orbling.Content.Kit.Nodes;
 using Orbling.Engine.Content;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Rendering;
 using Orbling.Engine.UI;
+using SkiaSharp;
+using static Orbling.Content.Kit.Nodes.Place;
 
 namespace Orbling.Content.Demo;
 
@@ -24,14 +29,16 @@ public sealed class DemoBundle : IContentProvider
     public const string BadgeTexture = "DemoBadge";
     public const string TintMaterial = "DemoTint";
 
+    private const int BadgeSize = 64;
+
     private static readonly string[] Rows = { "First row", "Second row", "Third row" };
 
     public string Bundle => Name;
 
     public void Provide(BundleContent content)
     {
-        Font font = content.Get<Font>(FontsBundle.Name, FontsBundle.Sans);
-        Texture2D badge = content.AddTexture(BadgeTexture, DemoArt.Badge());
+        Font font = content.Get<Font>(FontsBundle.Name, KitFonts.Regular);
+        Texture2D badge = content.AddTexture(BadgeTexture, Badge());
         Sprite badgeSprite = Sprite.Create(badge, new Vector4(8, 8, 8, 8));
         badgeSprite.Name = BadgeTexture;
         content.AddSprite(BadgeTexture, badgeSprite);
@@ -56,68 +63,59 @@ public sealed class DemoBundle : IContentProvider
 
     private static GameObject Panel(Font font, Sprite badge)
     {
-        GameObject root = GameObject.CreateUI(PanelTemplate, typeof(Canvas), typeof(CanvasScaler));
-        Stretch(root.RectTransform!);
-
-        TextLabel title = Child(root, "Title").AddComponent<TextLabel>();
-        title.Font = font;
-        title.Text = "Orbling demo";
-        title.FontSize = 48;
-        Place(title.RectTransform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -80), new Vector2(0, 120));
-
-        Image icon = Child(root, "Badge").AddComponent<Image>();
-        icon.Sprite = badge;
-        icon.Type = Image.ImageType.Sliced;
-        Place(icon.RectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(128, 128));
-
-        GameObject list = Child(root, "List");
-        Place(list.RectTransform!, new Vector2(0, 0.2f), new Vector2(1, 0.7f), Vector2.Zero, Vector2.Zero);
-        var scroll = list.AddComponent<ScrollRect>();
-        GameObject viewport = Child(list, "Viewport");
-        viewport.AddComponent<RectMask2D>();
-        Stretch(viewport.RectTransform!);
-        GameObject rows = Child(viewport, "Content");
-        var layout = rows.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 12;
-        rows.AddComponent<ContentSizeFitter>();
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Content = rows.RectTransform;
-        scroll.Horizontal = false;
+        var rows = new Node("Content", Fill) { Layout = new Stack(Vertical: true, Spacing: 12, ControlsSize: false, FitsContent: true) };
         foreach (string text in Rows)
+            rows.Children.Add(Label(text, Sized(0, 0), font, text, TextLabel.DefaultFontSize));
+        var viewport = new Node("Viewport", Fill) { Children = { rows } };
+        viewport.Add<RectMask2D>();
+        var list = new Node<ScrollRect>("List", Stretch(new(0, 0.2f), new(1, 0.7f)), out ScrollRect scroll) { Children = { viewport } };
+        scroll.Viewport = viewport.Rect;
+        scroll.Content = rows.Rect;
+        scroll.Horizontal = false;
+        var ok = new Node("OkButton", Bottom(0, 120, 320, 96))
         {
-            TextLabel row = Child(rows, text).AddComponent<TextLabel>();
-            row.Font = font;
-            row.Text = text;
-        }
+            Look = Look.Flat(new Color(0.2f, 0.45f, 0.9f), takesTaps: true),
+            Children = { Label("Label", Fill, font, "OK", TextLabel.DefaultFontSize, TextAnchor.MiddleCenter) },
+        };
+        ok.Add<Button>().TargetGraphic = ok.Image;
 
-        GameObject ok = Child(root, "OkButton");
-        Place(ok.RectTransform!, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(320, 96));
-        var background = ok.AddComponent<Image>();
-        background.Color = new Color(0.2f, 0.45f, 0.9f);
-        var button = ok.AddComponent<Button>();
-        button.TargetGraphic = background;
-        TextLabel label = Child(ok, "Label").AddComponent<TextLabel>();
+        var root = new Node("DemoPanel", Fill)
+        {
+            Children =
+            {
+                Label("Title", Across(1, -80, 120), font, "Orbling demo", 48),
+                new Node("Badge", Top(0, -220, 128, 128)) { Look = new Look(badge, Color.White, TakesTaps: true) },
+                list,
+                ok,
+            },
+        };
+        root.Add<Canvas>();
+        root.Add<CanvasScaler>();
+        return root.GameObject;
+    }
+
+    private static Node Label(string name, Place place, Font font, string text, float size, TextAnchor alignment = TextAnchor.UpperLeft)
+    {
+        var node = new Node<TextLabel>(name, place, out TextLabel label);
         label.Font = font;
-        label.Text = "OK";
-        label.Alignment = TextAnchor.MiddleCenter;
-        Stretch(label.RectTransform);
-        return root;
+        label.Text = text;
+        label.FontSize = size;
+        label.Alignment = alignment;
+        return node;
     }
 
-    private static GameObject Child(GameObject parent, string name)
+    /// <summary>A round badge fading from a warm centre to a red rim.</summary>
+    private static Texture2D Badge()
     {
-        GameObject child = GameObject.CreateUI(name);
-        child.Transform.SetParent(parent.Transform, false);
-        return child;
-    }
-
-    private static void Stretch(RectTransform rect) => Place(rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-
-    private static void Place(RectTransform rect, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        using var canvas = new Canvas2D(BadgeSize, BadgeSize);
+        float radius = BadgeSize / 2f;
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(radius, radius), radius,
+                [Paint.Sk(new Color(1f, 0.78f, 0.2f)), Paint.Sk(new Color(0.85f, 0.25f, 0.1f))], SKShaderTileMode.Clamp),
+        };
+        canvas.Canvas.DrawCircle(radius, radius, radius, paint);
+        return canvas.ToTexture(BadgeTexture);
     }
 }

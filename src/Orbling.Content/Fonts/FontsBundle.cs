@@ -1,30 +1,24 @@
 using Orbling.Content.Bundles;
+using Orbling.Content.Kit;
 using Orbling.Engine.UI;
 
 namespace Orbling.Content.Fonts;
 
 /// <summary>
-/// The bundle "fonts": the TTF fonts under content/fonts that labels reference
-/// (<c>content.Get&lt;Font&gt;(FontsBundle.Name, FontsBundle.Sans)</c>).
+/// The bundle "fonts": every font of <see cref="KitFonts"/>, the TTF files under content/fonts, each under its
+/// file name (<c>content.Get&lt;Font&gt;(FontsBundle.Name, KitFonts.Regular)</c>).
 /// </summary>
 public sealed class FontsBundle : IContentProvider
 {
     public const string Name = "fonts";
-    public const string Sans = "DejaVuSans";
-    public const string SansBold = "DejaVuSans-Bold";
-
-    /// <summary>The fallback for Hangul, which the DejaVu faces lack.</summary>
-    public const string Korean = "NanumGothic";
-
-    private static readonly string[] Files = { Sans, SansBold, Korean };
 
     public string Bundle => Name;
 
     public void Provide(BundleContent content)
     {
-        foreach (string file in Files)
+        foreach (string file in KitFonts.All)
         {
-            byte[] ttf = content.ReadSource($"fonts/{file}.ttf");
+            byte[] ttf = content.ReadSource(KitFonts.SourcePath(file));
             content.AddFile(file, Font.FromBytes(file, ttf), ".ttf", ttf);
         }
     }

@@ -1,14 +1,15 @@
 using Modules.UI;
 using Orbling.Content.Bundles;
 using Orbling.Content.BuiltIn;
+using Orbling.Content.Kit.Templates;
 using Orbling.Engine.Objects;
+using Vantor.Motra.AssetBundle;
 
 namespace Orbling.Content.UI;
 
 /// <summary>
-/// The UI module's configuration asset "UIModuleConfig" in the bundle "configs": each view class of
-/// <see cref="ScreenTemplates"/> by full name, with its template's address. A row whose template no provider
-/// adds fails the build.
+/// The UI module's configuration asset "UIModuleConfig" in the bundle "configs": the screen table, generated from
+/// <see cref="ViewTemplates.InBundle"/>: each view class by full name with its template's address.
 /// </summary>
 public sealed class UIModuleConfigContent : IContentProvider
 {
@@ -17,12 +18,13 @@ public sealed class UIModuleConfigContent : IContentProvider
     public void Provide(BundleContent content)
     {
         var config = Engine.Content.ScriptableObject.CreateInstance<UIModuleConfig>();
-        foreach ((Type view, Vantor.Motra.AssetBundle.AssetPath template) in ScreenTemplates.All)
+        foreach (ViewTemplate template in ViewTemplates.InBundle)
         {
-            GameObject root = content.Get<GameObject>(template.AssetBundle, template.AssetName);
-            if (root.GetComponent(view) is null)
-                throw new InvalidOperationException($"The template {template.AssetBundle}/{template.AssetName} has no {view.Name} on its root");
-            config.ScreenDictionary.Add(view.FullName!, template);
+            AssetPath address = ViewTemplates.Of(template.ViewType);
+            GameObject root = content.Get<GameObject>(address.AssetBundle, address.AssetName);
+            if (root.GetComponent(template.ViewType) is null)
+                throw new InvalidOperationException($"The template {address.AssetBundle}/{address.AssetName} has no {template.ViewType.Name} on its root");
+            config.ScreenDictionary.Add(template.ViewType.FullName!, address);
         }
         content.AddConfiguration(nameof(UIModuleConfig), config);
     }

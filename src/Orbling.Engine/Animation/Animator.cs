@@ -58,12 +58,12 @@ public sealed class Animator : Behaviour
 
     protected internal override void OnEnable()
     {
-        AnimationSystem.Enabled.Add(this);
+        AnimationSystem.Current.Enabled.Add(this);
         if (!_initialised || !keepAnimatorStateOnDisable)
             Rebind();
     }
 
-    protected internal override void OnDisable() => AnimationSystem.Enabled.Remove(this);
+    protected internal override void OnDisable() => AnimationSystem.Current.Enabled.Remove(this);
 
     /// <summary>Puts every layer back in its default state, the parameters at their defaults, and forgets bindings.</summary>
     public void Rebind()

@@ -8,28 +8,31 @@ namespace Orbling.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
-    private static float _volume = 1f;
-
     /// <summary>Master volume, 0 to 1.</summary>
     public static float Volume
     {
-        get => _volume;
-        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => AudioSystem.Current.Volume;
+        set => AudioSystem.Current.Volume = value;
     }
 
     /// <summary>Holds every source that does not ignore it: nothing advances and nothing is heard, yet sources keep their playing state.</summary>
-    public static bool Pause { get; set; }
-
-    /// <summary>The listener that hears spatial sound now, or none.</summary>
-    public static AudioListener? Active => AudioSystem.Listeners.Count > 0 ? AudioSystem.Listeners[^1] : null;
-
-    internal static void ResetGlobals()
+    public static bool Pause
     {
-        _volume = 1f;
-        Pause = false;
+        get => AudioSystem.Current.Pause;
+        set => AudioSystem.Current.Pause = value;
     }
 
-    protected internal override void OnEnable() => AudioSystem.Listeners.Add(this);
+    /// <summary>The listener that hears spatial sound now, or none.</summary>
+    public static AudioListener? Active
+    {
+        get
+        {
+            List<AudioListener> listeners = AudioSystem.Current.Listeners;
+            return listeners.Count > 0 ? listeners[^1] : null;
+        }
+    }
 
-    protected internal override void OnDisable() => AudioSystem.Listeners.Remove(this);
+    protected internal override void OnEnable() => AudioSystem.Current.Listeners.Add(this);
+
+    protected internal override void OnDisable() => AudioSystem.Current.Listeners.Remove(this);
 }

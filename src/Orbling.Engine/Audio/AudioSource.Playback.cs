@@ -49,7 +49,7 @@ public sealed partial class AudioSource
     /// </summary>
     private void CatchUp()
     {
-        double now = AudioSystem.Now;
+        double now = AudioSystem.Current.Now;
         double delta = now - _clock;
         _clock = now;
         if (clip is not null && clip.IsDestroyed)

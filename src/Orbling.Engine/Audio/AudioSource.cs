@@ -207,7 +207,7 @@ public sealed partial class AudioSource : Behaviour
 
     protected internal override void OnEnable()
     {
-        AudioSystem.Register(this);
+        AudioSystem.Current.Register(this);
         if (playOnAwake && clip is not null)
             Play();
     }
@@ -216,13 +216,13 @@ public sealed partial class AudioSource : Behaviour
     {
         Stop();
         ReleaseVoices();
-        AudioSystem.Unregister(this);
+        AudioSystem.Current.Unregister(this);
     }
 
     protected internal override void OnDestroy()
     {
         ReleaseVoices();
-        AudioSystem.Unregister(this);
+        AudioSystem.Current.Unregister(this);
     }
 
     private bool CanPlay()

@@ -1,40 +1,48 @@
 using System.Numerics;
-using Orbling.Engine.Content;
 using Orbling.Engine.Loop;
 
 namespace Orbling.Engine.Audio;
 
 /// <summary>
-/// Keeps sound in step with the frame loop: once a frame, before drawing, brings every enabled audio source up to
-/// the audio clock and passes its gain, pan and play state to the host's device. Audio time is real time: the
-/// game's time scale does not touch it.
+/// The sound of one engine, kept in step with its frame loop: once a frame, before drawing, brings every enabled audio
+/// source up to the audio clock and passes its gain, pan and play state to the host's device. Audio time is real
+/// time: the game's time scale does not touch it. It also holds the listeners and their master volume and pause.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
     /// <summary>Early in the render stage, after late updates, so sounds started anywhere in a frame start with it.</summary>
     public const int RenderOrder = -1000;
 
-    internal static readonly List<AudioSource> Sources = new();
-    internal static readonly List<AudioListener> Listeners = new();
+    internal readonly List<AudioSource> Sources = new();
+    internal readonly List<AudioListener> Listeners = new();
 
-    private static double _now;
-    private static int _nowFrame;
+    private readonly FrameClock _time;
+    private double _now;
+    private int _nowFrame;
+    private float _volume = 1f;
 
     private AudioSource[] _snapshot = Array.Empty<AudioSource>();
-    private static bool _sourcesChanged;
-    private IAudioDevice _device;
+    private bool _sourcesChanged = true;
+    private IAudioDevice _device = new SilentAudioDevice();
 
-    public AudioSystem(IAudioDevice? device = null)
+    internal AudioSystem(FrameClock time)
     {
-        Sources.Clear();
-        Listeners.Clear();
-        AudioListener.ResetGlobals();
-        _now = 0;
-        _nowFrame = Time.FrameCount;
-        _sourcesChanged = true;
-        _device = device ?? new SilentAudioDevice();
-        Resources.AddReader(new WavAssetReader());
+        _time = time;
+        _nowFrame = time.FrameCount;
     }
+
+    /// <summary>The audio of the current engine.</summary>
+    internal static AudioSystem Current => Hosting.EngineState.Current.Audio;
+
+    /// <summary>Master volume, 0 to 1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Holds every source that does not ignore it: nothing advances and nothing is heard, yet sources keep their playing state.</summary>
+    public bool Pause { get; set; }
 
     public FrameStage Stage => FrameStage.Render;
 
@@ -62,26 +70,26 @@ public sealed class AudioSystem : IFrameSystem
     /// Real seconds of audio time, including the frame in progress: every frame adds its real duration the first
     /// time anyone asks during it, so a sound started in a frame counts from that frame on.
     /// </summary>
-    internal static double Now
+    internal double Now
     {
         get
         {
-            if (_nowFrame != Time.FrameCount)
+            if (_nowFrame != _time.FrameCount)
             {
-                _nowFrame = Time.FrameCount;
-                _now += Time.UnscaledDeltaTime;
+                _nowFrame = _time.FrameCount;
+                _now += _time.UnscaledDeltaTime;
             }
             return _now;
         }
     }
 
-    internal static void Register(AudioSource source)
+    internal void Register(AudioSource source)
     {
         Sources.Add(source);
         _sourcesChanged = true;
     }
 
-    internal static void Unregister(AudioSource source)
+    internal void Unregister(AudioSource source)
     {
         if (Sources.Remove(source))
             _sourcesChanged = true;
@@ -96,7 +104,7 @@ public sealed class AudioSystem : IFrameSystem
             _snapshot = Sources.ToArray();
             _sourcesChanged = false;
         }
-        AudioListener? listener = AudioListener.Active;
+        AudioListener? listener = Listeners.Count > 0 ? Listeners[^1] : null;
         Vector3 position = listener?.Transform.Position ?? Vector3.Zero;
         Vector3 right = listener?.Transform.Right ?? Vector3.UnitX;
         foreach (AudioSource source in _snapshot)

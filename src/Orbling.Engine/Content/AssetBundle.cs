@@ -1,3 +1,4 @@
+using Orbling.Engine.Hosting;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Scenes;
@@ -17,10 +18,12 @@ public sealed partial class AssetBundle : EngineObject
     private readonly Dictionary<string, BundleDescription.Asset> _assets = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Asset, string? Sub), EngineObject> _read = new();
     private readonly BundleSceneSource? _scenes;
+    private readonly BundleRegistry _registry;
 
-    private AssetBundle(BundleArchive archive)
+    internal AssetBundle(BundleArchive archive, BundleRegistry registry)
     {
         _archive = archive;
+        _registry = registry;
         BundleDescription d = archive.Description;
         foreach (BundleDescription.Asset asset in d.Assets)
             _assets[asset.Name] = asset;
@@ -43,6 +46,8 @@ public sealed partial class AssetBundle : EngineObject
 
     /// <summary>True when the bundle holds scenes.</summary>
     public bool IsStreamedSceneAssetBundle => _scenes is not null;
+
+    internal BundleSceneSource? Scenes => _scenes;
 
     public bool Contains(string name) => Find(name) is not null;
 
@@ -110,9 +115,7 @@ public sealed partial class AssetBundle : EngineObject
     {
         if (IsDestroyed)
             return;
-        Forget(this);
-        if (_scenes is not null)
-            SceneManager.RemoveSource(_scenes);
+        _registry.Forget(this);
         if (unloadAllLoadedObjects)
         {
             foreach (EngineObject asset in _read.Values)
@@ -120,7 +123,7 @@ public sealed partial class AssetBundle : EngineObject
         }
         _read.Clear();
         _archive.Dispose();
-        World.DestroyNow(this);
+        EngineState.Current.Objects.DestroyNow(this);
     }
 
     /// <summary>Resolves a stored reference that names this bundle.</summary>
@@ -224,6 +227,6 @@ public sealed partial class AssetBundle : EngineObject
     {
         if (asset is Template template)
             template.DestroyPrototype();
-        World.DestroyNow(asset);
+        EngineState.Current.Objects.DestroyNow(asset);
     }
 }

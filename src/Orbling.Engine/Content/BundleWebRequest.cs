@@ -96,8 +96,9 @@ public sealed class BundleWebRequest : IDisposable
         _opening = true;
         byte[] data = _web.DownloadedBytes;
         Hash128 expected = Hash;
+        MainThreadQueue mainThread = MainThread.Queue;
         Task.Run(() => BundleArchive.Open(data, expected)).ContinueWith(
-            opened => MainThread.Post(() => OnOpened(opened)),
+            opened => mainThread.Post(() => OnOpened(opened)),
             TaskScheduler.Default);
     }
 

@@ -39,7 +39,7 @@ public sealed class SceneAsset : EngineObject
         List<GameObject> roots = ObjectTreeReader.Build(document, _resolver);
         foreach (GameObject root in roots)
             if (!root.IsDestroyed)
-                World.ActivateTree(root);
+                ObjectRegistry.Current.ActivateTree(root);
         return roots;
     }
 

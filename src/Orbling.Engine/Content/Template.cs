@@ -52,7 +52,7 @@ public sealed class Template : EngineObject
     internal void DestroyPrototype()
     {
         if (_prototype is not null)
-            World.DestroyNow(_prototype);
+            ObjectRegistry.Current.DestroyNow(_prototype);
         _prototype = null;
     }
 
@@ -65,13 +65,13 @@ public sealed class Template : EngineObject
         if (roots.Count != 1)
         {
             foreach (GameObject root in roots)
-                World.DestroyNow(root);
+                ObjectRegistry.Current.DestroyNow(root);
             throw new ObjectTreeException($"The template '{Name}' has {roots.Count} roots instead of one");
         }
         GameObject prototype = roots[0];
         if (!string.IsNullOrEmpty(Name))
             prototype.Name = Name;
-        PrototypeStore.Adopt(prototype);
+        Hosting.EngineState.Current.Prototypes.Adopt(prototype);
         return prototype;
     }
 }

@@ -1,45 +1,46 @@
-using Orbling.Engine.Content;
 using Orbling.Engine.Input;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Loop;
-using Orbling.Engine.Objects;
 using Orbling.Engine.Platform;
 
 namespace Orbling.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine's one frame loop. Hosts differ only in their clock, where input comes from, how a frame is
-/// shown and which audio device plays; everything else is shared. Starting a host resets the process-wide engine state.
+/// Runs the engine's one frame loop over an engine state of its own. Hosts differ only in their clock, where input
+/// comes from, how a frame is shown and which audio device plays; everything else is shared. Starting a host starts
+/// a new engine: the static entry points reach its state from then on. The stored preferences are opened from the
+/// private data folder at start and written whole again at quit.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
     private bool _quitDone;
+    private bool _disposed;
 
     protected GameHost(HostOptions options, bool headless)
     {
-        World.Reset();
-        Time.Reset();
-        MainThread.Reset();
-        Toast.Reset();
-        Resources.Reset(options.ResourcesFolder);
-        Input.Input.State = new InputState();
-        Loop = new FrameLoop();
-        Loop.AddSystem(new Animation.AnimationSystem());
-        Loop.AddSystem(new Audio.AudioSystem());
+        State = new EngineState(options.ResourcesFolder);
+        State.MakeCurrent();
         string data = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "orbling-" + Guid.NewGuid().ToString("N"));
         OwnsDataFolder = options.DataFolder is null;
-        Application.Reset(Loop, Path.GetFullPath(data));
-        Application.IsHeadless = headless;
-        Application.Version = options.Version;
+        ApplicationState app = State.Application;
+        app.PersistentDataPath = Path.GetFullPath(data);
+        app.IsHeadless = headless;
+        app.Version = options.Version;
+        Directory.CreateDirectory(app.PersistentDataPath);
+        // The stored preferences live in the private data folder, so that they survive a restart.
+        State.Preferences.Open(app.PersistentDataPath);
         Current = this;
     }
 
     /// <summary>The host that started last.</summary>
     public static GameHost? Current { get; private set; }
 
-    public FrameLoop Loop { get; }
+    /// <summary>The engine this host runs.</summary>
+    public EngineState State { get; }
 
-    public InputState InputState => Input.Input.State;
+    public FrameLoop Loop => State.Loop;
+
+    public InputState InputState => State.Input;
 
     /// <summary>True once the quit path has run; the host runs no more frames.</summary>
     public bool HasQuit => _quitDone;
@@ -54,6 +55,7 @@ public abstract class GameHost : IDisposable
     {
         if (_quitDone)
             return;
+        State.MakeCurrent();
         InputState.BeginFrame();
         ReadInput(InputState);
         Loop.RunFrame(deltaSeconds);
@@ -61,12 +63,30 @@ public abstract class GameHost : IDisposable
             RunQuitPath();
     }
 
+    /// <summary>
+    /// Runs frames on the host's own clock until the app has quit. A stop request is asked before every frame; once it
+    /// answers yes the app quits through its normal path.
+    /// </summary>
+    public void Run(Func<bool>? stopRequested = null)
+    {
+        while (!_quitDone)
+        {
+            if (stopRequested?.Invoke() == true)
+                Application.Quit();
+            RunNextFrame();
+        }
+    }
+
     /// <summary>Ends the app through the same path as <see cref="Application.Quit"/>.</summary>
     public void Quit()
     {
-        Application.Quit();
+        State.MakeCurrent();
+        State.Application.Quit();
         RunQuitPath();
     }
+
+    /// <summary>Runs one frame on the host's clock, paced as the host paces its frames.</summary>
+    protected abstract void RunNextFrame();
 
     protected abstract void ReadInput(InputState state);
 
@@ -88,19 +108,23 @@ public abstract class GameHost : IDisposable
         {
             Log.Exception(e, "Quit handler");
         }
+        State.Preferences.Save();
         OnQuit();
     }
 
     public virtual void Dispose()
     {
-        World.DestroyAll();
+        if (_disposed)
+            return;
+        _disposed = true;
+        State.End();
         if (Current == this)
             Current = null;
         if (OwnsDataFolder)
         {
             try
             {
-                Directory.Delete(Application.PersistentDataPath, recursive: true);
+                Directory.Delete(State.Application.PersistentDataPath, recursive: true);
             }
             catch (IOException)
             {

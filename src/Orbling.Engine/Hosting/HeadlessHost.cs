@@ -1,12 +1,14 @@
+using System.Diagnostics;
 using System.Numerics;
 using Orbling.Engine.Input;
-using Orbling.Engine.Platform;
+using Orbling.Engine.Logging;
 
 namespace Orbling.Engine.Hosting;
 
 /// <summary>
-/// A host without window or sound device: its clock advances a fixed step per frame and its input is scripted.
-/// Tests drive it frame by frame.
+/// A host without window or sound device: by default its clock advances a fixed step per frame and its input is
+/// scripted, so tests drive it frame by frame; on the real-time clock it runs the app as the window would, without
+/// one. It keeps what is logged while it lives.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
@@ -14,16 +16,26 @@ public sealed class HeadlessHost : GameHost
 
     private readonly Queue<Action<InputState>> _scripted = new();
     private readonly List<string> _openedUrls = new();
+    private readonly LogCapture _logs = new();
+    private readonly Stopwatch _realClock = new();
+    private double _lastFrameStart = -1;
 
-    public HeadlessHost(HostOptions? options = null, float frameDelta = DefaultFrameDelta)
+    public HeadlessHost(HostOptions? options = null, float frameDelta = DefaultFrameDelta, HostClock clock = HostClock.FixedStep)
         : base(options ?? new HostOptions(), headless: true)
     {
         FrameDelta = frameDelta;
-        Application.UrlOpener = _openedUrls.Add;
+        Clock = clock;
+        State.Application.UrlOpener = _openedUrls.Add;
     }
 
-    /// <summary>Real seconds each frame lasts.</summary>
+    /// <summary>Seconds each frame lasts on the fixed-step clock; the frame time aimed at on the real-time clock.</summary>
     public float FrameDelta { get; set; }
+
+    /// <summary>How <see cref="GameHost.Run"/> times frames; <see cref="Step"/> and its kin always take fixed steps.</summary>
+    public HostClock Clock { get; }
+
+    /// <summary>Every message logged since the host started, until it is disposed.</summary>
+    public LogCapture Logs => _logs;
 
     /// <summary>Addresses the app asked the system to open.</summary>
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
@@ -100,11 +112,35 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>Sets the screen size that layout and input see.</summary>
-    public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
+    public void SetScreenSize(int width, int height) => State.Screen.SetSize(width, height);
+
+    protected override void RunNextFrame()
+    {
+        if (Clock == HostClock.FixedStep)
+        {
+            RunFrame(FrameDelta);
+            return;
+        }
+        _realClock.Start();
+        double start = _realClock.Elapsed.TotalSeconds;
+        float delta = _lastFrameStart < 0 ? FrameDelta : (float)(start - _lastFrameStart);
+        _lastFrameStart = start;
+        RunFrame(delta);
+        // Nothing is drawn, so without pacing a real-time run would spin a core for frames nobody sees.
+        double spare = FrameDelta - (_realClock.Elapsed.TotalSeconds - start);
+        if (spare > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(spare));
+    }
 
     protected override void ReadInput(InputState state)
     {
         if (_scripted.Count > 0)
             _scripted.Dequeue()(state);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _logs.Dispose();
     }
 }

@@ -5,7 +5,7 @@ namespace Orbling.Engine.Input;
 /// <summary>Keys, pointer and touches of the current frame.</summary>
 public static class Input
 {
-    internal static InputState State { get; set; } = new();
+    private static InputState State => Hosting.EngineState.Current.Input;
 
     public static bool GetKey(KeyCode key) => State.IsHeld(key);
 

@@ -3,102 +3,94 @@ using System.Globalization;
 namespace Orbling.Engine.Localization;
 
 /// <summary>
-/// The process-wide localisation package: a facade over one <see cref="LocalizationDatabase"/>. Tests and
-/// tools that need isolation build their own database, or put a fresh one in <see cref="Database"/>.
+/// The localisation package of the current engine: a facade over its <see cref="LocalizationDatabase"/>. Tools that
+/// need their own build their own database, or put a fresh one in <see cref="Database"/>.
 /// </summary>
 public static class LocalizationManager
 {
-    private static LocalizationDatabase database = CreateDatabase();
+    private static LocalizationState State => Hosting.EngineState.Current.Localization;
+
+    private static LocalizationDatabase Current => State.Database;
 
     /// <summary>
-    /// Raised after the current language changes. Listeners stay subscribed when <see cref="Database"/> is replaced.
+    /// Raised after the current language changes. Listeners stay subscribed when <see cref="Database"/> is replaced,
+    /// and end with their engine.
     /// </summary>
-    public static event Action? LanguageChanged;
+    public static event Action? LanguageChanged
+    {
+        add => State.LanguageChanged += value;
+        remove => State.LanguageChanged -= value;
+    }
 
     public static LocalizationDatabase Database
     {
-        get => database;
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            database.LanguageChanged -= RaiseLanguageChanged;
-            database = value;
-            database.LanguageChanged += RaiseLanguageChanged;
-        }
+        get => State.Database;
+        set => State.Database = value;
     }
 
     /// <summary>Puts an empty database in place: no sources, languages or providers.</summary>
     public static void Reset() => Database = new LocalizationDatabase();
 
-    public static IReadOnlyList<LanguageSource> Sources => database.Sources;
+    public static IReadOnlyList<LanguageSource> Sources => Current.Sources;
 
-    public static IReadOnlyList<Language> Languages => database.Languages;
+    public static IReadOnlyList<Language> Languages => Current.Languages;
 
-    public static Language? CurrentLanguage => database.CurrentLanguage;
+    public static Language? CurrentLanguage => Current.CurrentLanguage;
 
-    public static string CurrentLanguageName => database.CurrentLanguageName;
+    public static string CurrentLanguageName => Current.CurrentLanguageName;
 
-    public static string CurrentLanguageCode => database.CurrentLanguageCode;
+    public static string CurrentLanguageCode => Current.CurrentLanguageCode;
 
-    public static CultureInfo CurrentCulture => database.CurrentCulture;
+    public static CultureInfo CurrentCulture => Current.CurrentCulture;
 
-    public static IReadOnlyList<ILocalizationParamsProvider> ParameterProviders => database.ParameterProviders;
+    public static IReadOnlyList<ILocalizationParamsProvider> ParameterProviders => Current.ParameterProviders;
 
-    public static void AddSource(LanguageSource source) => database.AddSource(source);
+    public static void AddSource(LanguageSource source) => Current.AddSource(source);
 
-    public static bool RemoveSource(LanguageSource source) => database.RemoveSource(source);
+    public static bool RemoveSource(LanguageSource source) => Current.RemoveSource(source);
 
     /// <summary>Adds every "*.csv" term table of a folder, in ordinal order of their file names.</summary>
     public static void AddSourcesFromFolder(string folder)
     {
         foreach (string path in Directory.GetFiles(folder, "*.csv").Order(StringComparer.Ordinal))
-            database.AddSource(LanguageSource.Load(path));
+            Current.AddSource(LanguageSource.Load(path));
     }
 
-    public static bool ContainsTerm(string term) => database.ContainsTerm(term);
+    public static bool ContainsTerm(string term) => Current.ContainsTerm(term);
 
     public static Language? FindLanguageByCode(string? code, bool exactMatch = true) =>
-        database.FindLanguageByCode(code, exactMatch);
+        Current.FindLanguageByCode(code, exactMatch);
 
-    public static Language? FindLanguageByName(string? name) => database.FindLanguageByName(name);
+    public static Language? FindLanguageByName(string? name) => Current.FindLanguageByName(name);
 
-    public static bool HasLanguage(string nameOrCode) => database.HasLanguage(nameOrCode);
+    public static bool HasLanguage(string nameOrCode) => Current.HasLanguage(nameOrCode);
 
     public static bool SetCurrentLanguage(string nameOrCode, bool remember = true, bool force = false) =>
-        database.SetCurrentLanguage(nameOrCode, remember, force);
+        Current.SetCurrentLanguage(nameOrCode, remember, force);
 
     public static bool SetLanguageAndCode(string languageName, string code, bool remember = true, bool force = false) =>
-        database.SetLanguageAndCode(languageName, code, remember, force);
+        Current.SetLanguageAndCode(languageName, code, remember, force);
 
     public static string? Translate(string term, bool fixForRightToLeft = true, bool applyParameters = true,
         IReadOnlyDictionary<string, string?>? arguments = null) =>
-        database.Translate(term, fixForRightToLeft, applyParameters, arguments);
+        Current.Translate(term, fixForRightToLeft, applyParameters, arguments);
 
     public static bool TryTranslate(string term, out Translation translation, bool fixForRightToLeft = true,
         bool applyParameters = true, IReadOnlyDictionary<string, string?>? arguments = null) =>
-        database.TryTranslate(term, out translation, fixForRightToLeft, applyParameters, arguments);
+        Current.TryTranslate(term, out translation, fixForRightToLeft, applyParameters, arguments);
 
     public static string? TranslateIn(string term, string languageCode, bool fixForRightToLeft = true,
         bool applyParameters = true, IReadOnlyDictionary<string, string?>? arguments = null) =>
-        database.TranslateIn(term, languageCode, fixForRightToLeft, applyParameters, arguments);
+        Current.TranslateIn(term, languageCode, fixForRightToLeft, applyParameters, arguments);
 
     public static bool TryTranslateIn(string term, string languageCode, out Translation translation,
         bool fixForRightToLeft = true, bool applyParameters = true, IReadOnlyDictionary<string, string?>? arguments = null) =>
-        database.TryTranslateIn(term, languageCode, out translation, fixForRightToLeft, applyParameters, arguments);
+        Current.TryTranslateIn(term, languageCode, out translation, fixForRightToLeft, applyParameters, arguments);
 
-    public static void AddParameterProvider(ILocalizationParamsProvider provider) => database.AddParameterProvider(provider);
+    public static void AddParameterProvider(ILocalizationParamsProvider provider) => Current.AddParameterProvider(provider);
 
-    public static bool RemoveParameterProvider(ILocalizationParamsProvider provider) => database.RemoveParameterProvider(provider);
+    public static bool RemoveParameterProvider(ILocalizationParamsProvider provider) => Current.RemoveParameterProvider(provider);
 
     public static string ApplyParameters(string text, IReadOnlyDictionary<string, string?>? arguments = null) =>
-        database.ApplyParameters(text, arguments);
-
-    private static LocalizationDatabase CreateDatabase()
-    {
-        var created = new LocalizationDatabase();
-        created.LanguageChanged += RaiseLanguageChanged;
-        return created;
-    }
-
-    private static void RaiseLanguageChanged() => LanguageChanged?.Invoke();
+        Current.ApplyParameters(text, arguments);
 }

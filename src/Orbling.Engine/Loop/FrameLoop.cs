@@ -1,7 +1,6 @@
+using Orbling.Engine.Hosting;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
-using Orbling.Engine.Routines;
-using Orbling.Engine.Scenes;
 
 namespace Orbling.Engine.Loop;
 
@@ -12,9 +11,19 @@ namespace Orbling.Engine.Loop;
 /// </summary>
 public sealed class FrameLoop
 {
+    private readonly EngineState _state;
+    private readonly FrameClock _time;
+    private readonly ObjectRegistry _objects;
     private readonly List<IFrameSystem> _systems = new();
     private IFrameSystem[] _snapshot = Array.Empty<IFrameSystem>();
     private float _fixedAccumulator;
+
+    internal FrameLoop(EngineState state)
+    {
+        _state = state;
+        _time = state.Time;
+        _objects = state.Objects;
+    }
 
     /// <summary>Set by <see cref="Platform.Application.Quit"/>; the host stops after the frame in progress.</summary>
     public bool QuitRequested { get; internal set; }
@@ -43,50 +52,52 @@ public sealed class FrameLoop
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> real seconds.</summary>
     public void RunFrame(float unscaledDelta)
     {
+        FrameClock time = _time;
         unscaledDelta = MathF.Max(0f, unscaledDelta);
-        Time.FrameCount++;
-        Time.UnscaledDeltaTime = unscaledDelta;
-        Time.UnscaledTime += unscaledDelta;
-        float scaled = MathF.Min(unscaledDelta, Time.MaximumDeltaTime) * Time.TimeScale;
+        time.FrameCount++;
+        time.UnscaledDeltaTime = unscaledDelta;
+        time.UnscaledTime += unscaledDelta;
+        float scaled = MathF.Min(unscaledDelta, time.MaximumDeltaTime) * time.TimeScale;
 
-        MainThread.Drain();
+        _state.MainThread.Drain();
         RunFixedSteps(scaled);
 
-        Time.DeltaTime = scaled;
-        Time.TimeSinceStart += scaled;
+        time.DeltaTime = scaled;
+        time.TimeSinceStart += scaled;
 
-        World.RunPendingStarts();
-        World.Dispatch(World.Call.Update);
-        CoroutineScheduler.RunUpdatePhase();
+        _objects.RunPendingStarts();
+        _objects.Dispatch(ObjectRegistry.Call.Update);
+        _state.Routines.RunUpdatePhase();
         RunStage(FrameStage.Animation, scaled);
-        World.Dispatch(World.Call.LateUpdate);
+        _objects.Dispatch(ObjectRegistry.Call.LateUpdate);
         RunStage(FrameStage.Layout, scaled);
         RunStage(FrameStage.Render, scaled);
-        CoroutineScheduler.RunEndOfFramePhase();
-        World.FlushDestroys();
-        SceneManager.Advance();
+        _state.Routines.RunEndOfFramePhase();
+        _objects.FlushDestroys();
+        _state.Scenes.Advance();
     }
 
     private void RunFixedSteps(float scaled)
     {
-        float step = Time.FixedDeltaTime;
+        FrameClock time = _time;
+        float step = time.FixedDeltaTime;
         if (step <= 0f)
             return;
         _fixedAccumulator += scaled;
-        float fixedBase = Time.TimeSinceStart;
+        float fixedBase = time.TimeSinceStart;
         while (_fixedAccumulator >= step - 1e-6f)
         {
             _fixedAccumulator -= step;
-            Time.InFixedTimeStep = true;
-            Time.DeltaTime = step;
-            Time.FixedTime += step;
-            World.RunPendingStarts();
+            time.InFixedTimeStep = true;
+            time.DeltaTime = step;
+            time.FixedTime += step;
+            _objects.RunPendingStarts();
             RunStage(FrameStage.Physics, step);
-            World.Dispatch(World.Call.FixedUpdate);
-            CoroutineScheduler.RunFixedPhase();
-            Time.InFixedTimeStep = false;
+            _objects.Dispatch(ObjectRegistry.Call.FixedUpdate);
+            _state.Routines.RunFixedPhase();
+            time.InFixedTimeStep = false;
         }
-        Time.TimeSinceStart = fixedBase;
+        time.TimeSinceStart = fixedBase;
     }
 
     private void RunStage(FrameStage stage, float delta)
@@ -107,8 +118,8 @@ public sealed class FrameLoop
     }
 
     /// <summary>Tells every live behaviour that the application is pausing or resuming.</summary>
-    public void Pause(bool paused) => World.Broadcast(b => b.OnApplicationPause(paused));
+    public void Pause(bool paused) => _objects.Broadcast(b => b.OnApplicationPause(paused));
 
     /// <summary>Runs the quit calls of every live behaviour.</summary>
-    public void Quit() => World.Broadcast(b => b.OnApplicationQuit());
+    public void Quit() => _objects.Broadcast(b => b.OnApplicationQuit());
 }

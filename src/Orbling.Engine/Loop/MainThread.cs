@@ -1,40 +1,18 @@
-using System.Collections.Concurrent;
-using Orbling.Engine.Logging;
+using Orbling.Engine.Hosting;
 
 namespace Orbling.Engine.Loop;
 
 /// <summary>
-/// Hands work from worker threads to the main loop: posted actions run at the start of the next frame, in order.
+/// Hands work from worker threads to the current engine's main loop: posted actions run at the start of the next
+/// frame, in order. Code that posts from a worker long after it started should keep the engine's
+/// <see cref="MainThreadQueue"/> from when it started instead.
 /// </summary>
 public static class MainThread
 {
-    private static readonly ConcurrentQueue<Action> Queue = new();
-    private static int _mainThreadId = Environment.CurrentManagedThreadId;
+    public static bool IsMainThread => EngineState.Current.MainThread.IsMainThread;
 
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+    /// <summary>The current engine's queue, for work that posts back to it later from another thread.</summary>
+    public static MainThreadQueue Queue => EngineState.Current.MainThread;
 
-    public static void Post(Action action) => Queue.Enqueue(action);
-
-    internal static void Reset()
-    {
-        Queue.Clear();
-        _mainThreadId = Environment.CurrentManagedThreadId;
-    }
-
-    /// <summary>Runs what was posted before this call; work posted meanwhile waits for the next frame.</summary>
-    internal static void Drain()
-    {
-        int count = Queue.Count;
-        for (int i = 0; i < count && Queue.TryDequeue(out Action? action); i++)
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "Main-thread callback");
-            }
-        }
-    }
+    public static void Post(Action action) => EngineState.Current.MainThread.Post(action);
 }

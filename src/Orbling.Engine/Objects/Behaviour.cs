@@ -8,7 +8,7 @@ namespace Orbling.Engine.Objects;
 /// A component with an enabled switch, per-frame calls and resumable routines. Override only the calls you need:
 /// the frame loop calls <see cref="Update"/>, <see cref="FixedUpdate"/> and <see cref="LateUpdate"/> only on types that override them.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     [SerializeField] private bool enabled = true;
 
@@ -31,7 +31,7 @@ public abstract class Behaviour : Component
             if (enabled == value)
                 return;
             enabled = value;
-            World.OnBehaviourEnabledChanged(this);
+            ObjectRegistry.Current.OnBehaviourEnabledChanged(this);
         }
     }
 
@@ -56,9 +56,9 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>Starts a routine on this behaviour; its first step runs before this call returns.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => CoroutineScheduler.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => Hosting.EngineState.Current.Routines.Start(this, routine);
 
-    public void StopCoroutine(Coroutine? routine) => CoroutineScheduler.Stop(routine);
+    public void StopCoroutine(Coroutine? routine) => Hosting.EngineState.Current.Routines.Stop(routine);
 
-    public void StopAllCoroutines() => CoroutineScheduler.StopAll(this);
+    public void StopAllCoroutines() => Hosting.EngineState.Current.Routines.StopAll(this);
 }

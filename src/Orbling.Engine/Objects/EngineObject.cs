@@ -31,7 +31,7 @@ public abstract class EngineObject
     {
         if (obj is null || obj.IsDestroyed)
             return;
-        World.ScheduleDestroy(obj, delaySeconds);
+        ObjectRegistry.Current.ScheduleDestroy(obj, delaySeconds);
     }
 
     /// <summary>Destroys the object at once, running its destruction calls before returning.</summary>
@@ -39,7 +39,7 @@ public abstract class EngineObject
     {
         if (obj is null || obj.IsDestroyed)
             return;
-        World.DestroyNow(obj);
+        ObjectRegistry.Current.DestroyNow(obj);
     }
 
     /// <summary>Keeps a scene object (or a component's object) alive across single scene loads.</summary>
@@ -63,7 +63,7 @@ public abstract class EngineObject
     /// <summary>The first active component of a type in the loaded scenes, or none.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (GameObject go in World.AllObjects())
+        foreach (GameObject go in ObjectRegistry.Current.AllObjects())
         {
             if (!includeInactive && !go.ActiveInHierarchy)
                 continue;
@@ -78,7 +78,7 @@ public abstract class EngineObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (GameObject go in World.AllObjects())
+        foreach (GameObject go in ObjectRegistry.Current.AllObjects())
         {
             if (!includeInactive && !go.ActiveInHierarchy)
                 continue;

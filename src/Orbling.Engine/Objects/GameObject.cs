@@ -24,7 +24,7 @@ public sealed class GameObject : EngineObject
     {
         _name = name;
         Transform = rect ? CreateTransform(typeof(Objects.RectTransform)) : CreateTransform(typeof(Transform));
-        World.OnGameObjectCreated(this);
+        ObjectRegistry.Current.OnGameObjectCreated(this);
         foreach (Type t in components)
             AddComponent(t);
     }
@@ -64,7 +64,7 @@ public sealed class GameObject : EngineObject
         if (ActiveSelfFlag == value)
             return;
         ActiveSelfFlag = value;
-        World.RefreshActivation(this);
+        ObjectRegistry.Current.RefreshActivation(this);
     }
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
@@ -84,7 +84,7 @@ public sealed class GameObject : EngineObject
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.GameObject = this;
         ComponentList.Add(component);
-        World.OnComponentAdded(component);
+        ObjectRegistry.Current.OnComponentAdded(component);
         return component;
     }
 
@@ -180,7 +180,7 @@ public sealed class GameObject : EngineObject
         if (slash >= 0)
         {
             string rootName = nameOrPath[..slash];
-            foreach (GameObject root in World.RootObjects())
+            foreach (GameObject root in ObjectRegistry.Current.RootObjects())
             {
                 if (root.Name != rootName || !root.ActiveInHierarchy)
                     continue;
@@ -190,7 +190,7 @@ public sealed class GameObject : EngineObject
             }
             return null;
         }
-        foreach (GameObject go in World.AllObjects())
+        foreach (GameObject go in ObjectRegistry.Current.AllObjects())
             if (go.ActiveInHierarchy && go.Name == nameOrPath)
                 return go;
         return null;
@@ -200,7 +200,7 @@ public sealed class GameObject : EngineObject
     public static List<GameObject> FindGameObjectsWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (GameObject go in World.AllObjects())
+        foreach (GameObject go in ObjectRegistry.Current.AllObjects())
             if (go.ActiveInHierarchy && go.CompareTag(tag))
                 list.Add(go);
         return list;

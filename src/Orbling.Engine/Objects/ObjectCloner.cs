@@ -27,7 +27,7 @@ internal static class ObjectCloner
             return (T)original.CloneAsset();
 
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        World.Suspend();
+        ObjectRegistry.Current.Suspend();
         GameObject cloneRoot;
         try
         {
@@ -42,9 +42,9 @@ internal static class ObjectCloner
         }
         finally
         {
-            World.Resume();
+            ObjectRegistry.Current.Resume();
         }
-        World.ActivateTree(cloneRoot);
+        ObjectRegistry.Current.ActivateTree(cloneRoot);
         return (T)map[original];
     }
 

@@ -220,13 +220,13 @@ public class Transform : Component, IEnumerable<Transform>
         if (parent is not null)
         {
             parent.ChildList.Add(this);
-            World.SetSceneRecursive(GameObject, parent.GameObject.Scene);
+            ObjectRegistry.SetSceneRecursive(GameObject, parent.GameObject.Scene);
             parent.HierarchyChanged();
         }
         else
         {
             Scenes.Scene scene = GameObject.Scene ?? Scenes.SceneManager.ActiveScene;
-            World.SetSceneRecursive(GameObject, scene);
+            ObjectRegistry.SetSceneRecursive(GameObject, scene);
             scene.AddRoot(GameObject);
         }
 
@@ -239,7 +239,7 @@ public class Transform : Component, IEnumerable<Transform>
             localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         Changed();
-        World.RefreshActivation(GameObject);
+        ObjectRegistry.Current.RefreshActivation(GameObject);
         foreach (Component c in GameObject.ComponentList.ToArray())
             if (!c.IsDestroyed && c.Awoken)
                 c.OnTransformParentChanged();

@@ -1,17 +1,27 @@
+using Orbling.Engine.Hosting;
+
 namespace Orbling.Engine.Platform;
 
 /// <summary>The system clipboard; the desktop host wires it to the window system, the headless host keeps it in memory.</summary>
 public static class Clipboard
 {
-    public static Func<string> Getter { get; set; } = () => _memory;
+    private static ClipboardState State => EngineState.Current.Clipboard;
 
-    public static Action<string> Setter { get; set; } = text => _memory = text;
+    public static Func<string> Getter
+    {
+        get => State.Getter;
+        set => State.Getter = value;
+    }
 
-    private static string _memory = string.Empty;
+    public static Action<string> Setter
+    {
+        get => State.Setter;
+        set => State.Setter = value;
+    }
 
     public static string Text
     {
-        get => Getter();
-        set => Setter(value ?? string.Empty);
+        get => State.Getter();
+        set => State.Setter(value ?? string.Empty);
     }
 }

@@ -1,29 +1,36 @@
+using Orbling.Engine.Hosting;
 using Orbling.Engine.Numerics;
 
 namespace Orbling.Engine.Platform;
 
-/// <summary>The window's pixel size, safe area and orientation, kept by the host.</summary>
+/// <summary>The window's pixel size, safe area and orientation, kept by the current host.</summary>
 public static class Screen
 {
     public const int NeverSleep = -1;
 
-    public static int Width { get; internal set; } = 540;
+    private static ScreenState State => EngineState.Current.Screen;
 
-    public static int Height { get; internal set; } = 960;
+    public static int Width => State.Width;
+
+    public static int Height => State.Height;
 
     /// <summary>The part of the screen not covered by system bars; on the desktop the whole window.</summary>
     public static Rect SafeArea => new(0, 0, Width, Height);
 
-    public static float Dpi { get; internal set; } = 160f;
+    public static float Dpi => State.Dpi;
 
-    public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+    public static ScreenOrientation Orientation
+    {
+        get => State.Orientation;
+        set => State.Orientation = value;
+    }
 
     /// <summary>Sleep time-out in seconds or <see cref="NeverSleep"/>; a desktop window never sleeps.</summary>
-    public static int SleepTimeout { get; set; } = NeverSleep;
-
-    internal static void SetSize(int width, int height)
+    public static int SleepTimeout
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        get => State.SleepTimeout;
+        set => State.SleepTimeout = value;
     }
+
+    internal static void SetSize(int width, int height) => State.SetSize(width, height);
 }

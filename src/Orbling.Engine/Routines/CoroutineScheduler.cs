@@ -8,22 +8,21 @@ namespace Orbling.Engine.Routines;
 /// <summary>
 /// Steps every running routine at its point of the frame: after each physics step, after the updates, and at the
 /// end of the frame. A routine's first step runs inside its start call; a nested enumerator runs as a child whose
-/// first step runs at once, and its parent resumes in the step in which it ends.
+/// first step runs at once, and its parent resumes in the step in which it ends. A phase allocates nothing.
 /// </summary>
-internal static class CoroutineScheduler
+internal sealed class CoroutineScheduler
 {
-    private static readonly List<Coroutine> Running = new();
-    private static bool _dirty;
+    private static readonly Predicate<Coroutine> IsDone = static c => c.IsDone;
 
-    public static int RunningCount => Running.Count(c => !c.IsDone);
+    private readonly List<Coroutine> _running = new();
+    private readonly FrameClock _time;
+    private bool _dirty;
 
-    public static void Reset()
-    {
-        Running.Clear();
-        _dirty = false;
-    }
+    public CoroutineScheduler(FrameClock time) => _time = time;
 
-    public static Coroutine Start(Behaviour owner, IEnumerator routine)
+    public int RunningCount => _running.Count(c => !c.IsDone);
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var c = new Coroutine(owner, routine);
@@ -33,66 +32,50 @@ internal static class CoroutineScheduler
             Finish(c);
             return c;
         }
-        Running.Add(c);
+        _running.Add(c);
         Step(c);
         return c;
     }
 
-    public static void Stop(Coroutine? c)
+    public void Stop(Coroutine? c)
     {
         if (c is null || c.IsDone)
             return;
         Finish(c);
     }
 
-    public static void StopAll(Behaviour owner)
+    public void StopAll(Behaviour owner)
     {
-        for (int i = 0; i < Running.Count; i++)
+        for (int i = 0; i < _running.Count; i++)
         {
-            Coroutine c = Running[i];
+            Coroutine c = _running[i];
             if (!c.IsDone && c.Owner == owner)
                 Finish(c);
         }
     }
 
     /// <summary>Resumes routines that waited for a physics step.</summary>
-    public static void RunFixedPhase() => RunPhase(static c => c.Wait == Coroutine.WaitKind.FixedUpdate);
+    public void RunFixedPhase() => RunPhase(Phase.Fixed);
 
     /// <summary>Resumes routines whose frame, time or instruction wait is over.</summary>
-    public static void RunUpdatePhase()
-    {
-        int frame = Time.FrameCount;
-        float now = Time.TimeSinceStart;
-        float real = Time.RealtimeSinceStartup;
-        RunPhase(c =>
-        {
-            if (c.ReadyFrame > frame)
-                return false;
-            return c.Wait switch
-            {
-                Coroutine.WaitKind.NextFrame => true,
-                Coroutine.WaitKind.ScaledTime => now >= c.WaitUntilTime,
-                Coroutine.WaitKind.RealTime => real >= c.WaitUntilTime,
-                Coroutine.WaitKind.Instruction => !((IYieldInstruction)c.WaitTarget!).KeepWaiting,
-                _ => false,
-            };
-        });
-    }
+    public void RunUpdatePhase() => RunPhase(Phase.Update);
 
-    public static void RunEndOfFramePhase() => RunPhase(static c => c.Wait == Coroutine.WaitKind.EndOfFrame);
+    public void RunEndOfFramePhase() => RunPhase(Phase.EndOfFrame);
 
-    private static void RunPhase(Func<Coroutine, bool> ready)
+    private void RunPhase(Phase phase)
     {
-        int count = Running.Count; // routines started during the phase already ran their first step
+        // Read once per phase: a routine that waits within the phase compares against the phase's own time.
+        var now = new PhaseTime(_time.FrameCount, _time.TimeSinceStart, _time.RealtimeSinceStartup);
+        int count = _running.Count; // routines started during the phase already ran their first step
         for (int i = 0; i < count; i++)
         {
-            Coroutine c = Running[i];
+            Coroutine c = _running[i];
             if (c.IsDone)
                 continue;
             bool go;
             try
             {
-                go = ready(c);
+                go = IsReady(c, phase, now);
             }
             catch (Exception e)
             {
@@ -107,7 +90,21 @@ internal static class CoroutineScheduler
         Compact();
     }
 
-    private static void Step(Coroutine c)
+    private static bool IsReady(Coroutine c, Phase phase, in PhaseTime now) => phase switch
+    {
+        Phase.Fixed => c.Wait == Coroutine.WaitKind.FixedUpdate,
+        Phase.EndOfFrame => c.Wait == Coroutine.WaitKind.EndOfFrame,
+        _ => c.ReadyFrame <= now.Frame && c.Wait switch
+        {
+            Coroutine.WaitKind.NextFrame => true,
+            Coroutine.WaitKind.ScaledTime => now.Scaled >= c.WaitUntilTime,
+            Coroutine.WaitKind.RealTime => now.Real >= c.WaitUntilTime,
+            Coroutine.WaitKind.Instruction => !((IYieldInstruction)c.WaitTarget!).KeepWaiting,
+            _ => false,
+        },
+    };
+
+    private void Step(Coroutine c)
     {
         while (!c.IsDone)
         {
@@ -143,9 +140,9 @@ internal static class CoroutineScheduler
     }
 
     /// <summary>Records what the routine waits for; false when it is a child to step at once.</summary>
-    private static bool Park(Coroutine c, object? yielded)
+    private bool Park(Coroutine c, object? yielded)
     {
-        c.ReadyFrame = Time.FrameCount + 1;
+        c.ReadyFrame = _time.FrameCount + 1;
         c.WaitTarget = null;
         switch (yielded)
         {
@@ -154,15 +151,15 @@ internal static class CoroutineScheduler
                 return true;
             case WaitForSeconds w:
                 c.Wait = Coroutine.WaitKind.ScaledTime;
-                c.WaitUntilTime = Time.TimeSinceStart + w.Seconds;
+                c.WaitUntilTime = _time.TimeSinceStart + w.Seconds;
                 return true;
             case WaitForSecondsRealtime r:
                 c.Wait = Coroutine.WaitKind.RealTime;
-                c.WaitUntilTime = Time.RealtimeSinceStartup + r.Seconds;
+                c.WaitUntilTime = _time.RealtimeSinceStartup + r.Seconds;
                 return true;
             case WaitForEndOfFrame:
                 c.Wait = Coroutine.WaitKind.EndOfFrame;
-                c.ReadyFrame = Time.FrameCount;
+                c.ReadyFrame = _time.FrameCount;
                 return true;
             case WaitForFixedUpdate:
                 c.Wait = Coroutine.WaitKind.FixedUpdate;
@@ -184,7 +181,7 @@ internal static class CoroutineScheduler
         }
     }
 
-    private static void Finish(Coroutine c)
+    private void Finish(Coroutine c)
     {
         c.IsDone = true;
         while (c.Stack.Count > 0)
@@ -202,11 +199,15 @@ internal static class CoroutineScheduler
         _dirty = true;
     }
 
-    private static void Compact()
+    private void Compact()
     {
         if (!_dirty)
             return;
-        Running.RemoveAll(static c => c.IsDone);
+        _running.RemoveAll(IsDone);
         _dirty = false;
     }
+
+    private enum Phase { Fixed, Update, EndOfFrame }
+
+    private readonly record struct PhaseTime(int Frame, float Scaled, float Real);
 }

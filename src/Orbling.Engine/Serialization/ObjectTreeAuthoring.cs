@@ -14,7 +14,7 @@ public sealed class ObjectTreeAuthoring : IDisposable
 
     private ObjectTreeAuthoring()
     {
-        World.Suspend();
+        ObjectRegistry.Current.Suspend();
     }
 
     public static ObjectTreeAuthoring Begin() => new();
@@ -24,6 +24,6 @@ public sealed class ObjectTreeAuthoring : IDisposable
         if (_ended)
             return;
         _ended = true;
-        World.Resume();
+        ObjectRegistry.Current.Resume();
     }
 }

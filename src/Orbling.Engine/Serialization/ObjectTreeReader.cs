@@ -33,7 +33,7 @@ internal static class ObjectTreeReader
     {
         var roots = new List<GameObject>();
         var built = new List<GameObject>();
-        World.Suspend();
+        ObjectRegistry.Current.Suspend();
         try
         {
             JsonElement top = document.RootElement;
@@ -71,12 +71,12 @@ internal static class ObjectTreeReader
         catch (Exception e)
         {
             for (int i = built.Count - 1; i >= 0; i--)
-                World.DestroyNow(built[i]);
+                ObjectRegistry.Current.DestroyNow(built[i]);
             throw e as ObjectTreeException ?? new ObjectTreeException("A malformed object tree: " + e.Message, e);
         }
         finally
         {
-            World.Resume();
+            ObjectRegistry.Current.Resume();
         }
     }
 

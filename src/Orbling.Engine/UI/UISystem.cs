@@ -5,18 +5,15 @@ using Orbling.Engine.Platform;
 namespace Orbling.Engine.UI;
 
 /// <summary>
-/// The UI runtime of one frame loop: the enabled canvases, their draw lists in sorting order, the layout queue and the
-/// event system. It hooks itself into the loop the first time UI is used: pointer events before the animators,
-/// layout at the layout stage, draw lists at the start of the render stage.
+/// The UI runtime of one engine: the enabled canvases, their draw lists in sorting order, the layout queue and the
+/// event system. Its engine adds it to the frame loop: pointer events before the animators, layout at the layout
+/// stage, draw lists at the start of the render stage.
 /// </summary>
 internal sealed class UISystem
 {
     internal const int EventOrder = -1000;
     internal const int RenderOrder = -1000;
 
-    private static UISystem? _instance;
-
-    private readonly FrameLoop? _loop;
     private readonly List<Canvas> _canvases = new();
     private readonly List<CanvasDrawList> _lists = new();
     private int _canvasSequence;
@@ -31,29 +28,21 @@ internal sealed class UISystem
     private int _atlasGeneration;
     private const int MaxAtlasRebuilds = 2;
 
-    private UISystem(FrameLoop? loop)
+    public UISystem()
     {
-        _loop = loop;
         Layout = new LayoutQueue();
         Events = new EventSystem(this);
-        if (loop is not null)
-        {
-            loop.AddSystem(new Stage(FrameStage.Animation, EventOrder, _ => Events.Process()));
-            loop.AddSystem(new Stage(FrameStage.Layout, 0, _ => RunLayout()));
-            loop.AddSystem(new Stage(FrameStage.Render, RenderOrder, _ => BuildDrawLists()));
-        }
     }
 
-    /// <summary>The runtime of the current host's loop, made on first use.</summary>
-    public static UISystem Instance
+    /// <summary>The runtime of the current engine.</summary>
+    public static UISystem Instance => Hosting.EngineState.Current.UI;
+
+    /// <summary>Hooks events, layout and draw lists into a frame loop.</summary>
+    public void AddTo(FrameLoop loop)
     {
-        get
-        {
-            FrameLoop? loop = Application.Loop;
-            if (_instance is null || !ReferenceEquals(_instance._loop, loop))
-                _instance = new UISystem(loop);
-            return _instance;
-        }
+        loop.AddSystem(new Stage(FrameStage.Animation, EventOrder, _ => Events.Process()));
+        loop.AddSystem(new Stage(FrameStage.Layout, 0, _ => RunLayout()));
+        loop.AddSystem(new Stage(FrameStage.Render, RenderOrder, _ => BuildDrawLists()));
     }
 
     public LayoutQueue Layout { get; }

@@ -77,7 +77,9 @@ public sealed class WebRequest : IDisposable
         if (Timeout > 0)
             _cancel.CancelAfter(TimeSpan.FromSeconds(Timeout));
         CancellationToken token = _cancel.Token;
-        _ = Task.Run(() => RunAsync(token));
+        // The answer belongs to the engine that asked, even when another host has started meanwhile.
+        MainThreadQueue mainThread = MainThread.Queue;
+        _ = Task.Run(() => RunAsync(token, mainThread));
         return _operation;
     }
 
@@ -91,7 +93,7 @@ public sealed class WebRequest : IDisposable
         _cancel = null;
     }
 
-    private async Task RunAsync(CancellationToken token)
+    private async Task RunAsync(CancellationToken token, MainThreadQueue mainThread)
     {
         Outcome outcome;
         try
@@ -116,7 +118,7 @@ public sealed class WebRequest : IDisposable
         {
             outcome = new Outcome(WebRequestResult.DataProcessingError, 0, e.Message, Array.Empty<byte>());
         }
-        MainThread.Post(() => Complete(outcome));
+        mainThread.Post(() => Complete(outcome));
     }
 
     private async Task<Outcome> ReadFileAsync(CancellationToken token)

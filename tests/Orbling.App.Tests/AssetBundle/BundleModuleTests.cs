@@ -205,8 +205,6 @@ public sealed class BundleModuleTests : BundleFixture
     {
         Release.Add(TextBundle("broken"));
         Release.Add(TextBundle("user", "", "broken"));
-        var errors = new List<string>();
-        Log.MessageLogged += m => { if (m.Level == LogLevel.Error) errors.Add(m.Text); };
         AssetBundleModule module = OpenModule(corrupt: (name, bytes) => name == "broken" && fault == "corrupt" ? Encoding.UTF8.GetBytes("junk") : bytes);
         if (fault == "missing")
             File.Delete(Directory.GetFiles(Release.Path, "broken_*").Single());
@@ -221,7 +219,7 @@ public sealed class BundleModuleTests : BundleFixture
         if (fault == "missing")
             Assert.StartsWith("AssetBundle load for [" + Release.Url + "/broken_", broken.Error!.Message);
         else
-            Assert.Contains(errors, e => e.StartsWith("Error accessing assetbundle at " + Release.Url + "/broken_"));
+            Assert.Contains(Host.Logs.Errors, e => e.StartsWith("Error accessing assetbundle at " + Release.Url + "/broken_"));
     }
 
     [Fact]

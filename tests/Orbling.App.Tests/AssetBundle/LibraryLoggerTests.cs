@@ -10,21 +10,13 @@ public class LibraryLoggerTests
     public void EmptyLoggerDropsEverythingAndAllowsNoType()
     {
         var logger = new Logger.EmptyLogger();
-        var written = new List<LogMessage>();
-        Action<LogMessage> listen = written.Add;
-        Log.MessageLogged += listen;
-        try
-        {
-            logger.Log(LogType.Error, "lost");
-            logger.LogException(new Exception("lost"));
-            logger.LogFormat(LogType.Warning, "{0}", "lost");
-        }
-        finally
-        {
-            Log.MessageLogged -= listen;
-        }
+        using var written = new LogCapture();
 
-        Assert.Empty(written);
+        logger.Log(LogType.Error, "lost");
+        logger.LogException(new Exception("lost"));
+        logger.LogFormat(LogType.Warning, "{0}", "lost");
+
+        Assert.Empty(written.Messages);
         Assert.All(Enum.GetValues<LogType>(), type => Assert.False(logger.IsLogTypeAllowed(type)));
         Assert.Equal((LogType.Error, false, (ILogHandler?)null), (logger.FilterLogType, logger.LogEnabled, logger.LogHandler));
     }

@@ -92,6 +92,23 @@ public class VersionDataTests
         Assert.Equal(manifestName, new VersionData("1", manifestName).FindUnsafeFileName());
     }
 
+    [Theory]
+    [InlineData("version_data_1.4.2", "ok", "abc")]
+    [InlineData("pendingdownload.txt", "ok", "abc")]
+    [InlineData("release.tmp", "ok", "abc")]
+    [InlineData("release", "version_data", "1.4.2")]
+    [InlineData("release", "ui", "abc.part")]
+    [InlineData("release", "ui", "abc.tmp")]
+    public void ReleaseNamingOneOfTheCachesOwnFilesIsRefusedForThatAppVersion(string manifestName, string bundleName, string checksum)
+    {
+        var data = new VersionData("1.4.2", manifestName);
+        data.Add(bundleName, checksum, 1);
+        string refused = manifestName == "release" ? bundleName + "_" + checksum : manifestName;
+
+        Assert.Equal(refused, data.FindUnsafeFileName("1.4.2"));
+        Assert.Null(new VersionData("1.4.2", "release").FindUnsafeFileName("1.4.2"));
+    }
+
     [Fact]
     public void CacheFileNamesResolveInsideTheFolderOnly()
     {

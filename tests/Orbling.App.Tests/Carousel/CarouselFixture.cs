@@ -14,18 +14,16 @@ public abstract class CarouselFixture : CoreFixture
     public const int ScreenHeight = 1920;
     public const int FramesPerSecond = 60;
 
-    private readonly List<LogMessage> logs = new();
 
     protected CarouselFixture()
     {
         Host.SetScreenSize(ScreenWidth, ScreenHeight);
-        Log.MessageLogged += logs.Add;
     }
 
     /// <summary>"Event Page" entries in the order the pages raised them.</summary>
     protected List<string> Journal { get; } = new();
 
-    protected IReadOnlyList<LogMessage> Logs => logs;
+    protected IReadOnlyList<LogMessage> Logs => Host.Logs.Messages;
 
     protected static Vector2 ScreenCentre => new(ScreenWidth / 2f, ScreenHeight / 2f);
 

@@ -3,6 +3,7 @@ using Core.DataTypes;
 using Modules.CollectionTracker;
 using Modules.User;
 using Orbling.Engine.Content;
+using Orbling.Engine.Hosting;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Serialization;
 using Orbling.SampleServer.Data;
@@ -11,12 +12,9 @@ namespace Orbling.App.Tests.Collection;
 
 public sealed class CreatureTableTests : IDisposable
 {
-    public CreatureTableTests()
-    {
-        LocalizationManager.Reset();
-    }
+    private readonly HeadlessHost host = new();
 
-    public void Dispose() => LocalizationManager.Reset();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void DefaultTableHasOnePlayableCreatureForEachSampleCollectible()

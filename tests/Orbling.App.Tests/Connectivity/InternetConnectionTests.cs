@@ -7,6 +7,8 @@ namespace Orbling.App.Tests.Connectivity;
 public sealed class InternetConnectionTests : IAsyncLifetime
 {
     private readonly HeadlessHost _host = new();
+    private readonly string _savedProbeHost = InternetConnection.ProbeHost;
+    private readonly TimeSpan _savedProbeInterval = InternetConnection.ProbeInterval;
     private SampleServerHost _server = null!;
 
     public async Task InitializeAsync()
@@ -19,7 +21,8 @@ public sealed class InternetConnectionTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         _host.Dispose();
-        InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(3500);
+        InternetConnection.ProbeHost = _savedProbeHost;
+        InternetConnection.ProbeInterval = _savedProbeInterval;
         await _server.DisposeAsync();
     }
 

@@ -9,15 +9,26 @@ namespace Orbling.App.Tests.Core;
 /// <summary>A fresh headless host per test, with its own data and resources folders.</summary>
 public abstract class CoreFixture : IDisposable
 {
+    private readonly string dataFolder = Directory.CreateTempSubdirectory("orbling-data-").FullName;
+    private readonly float frameDelta;
+
     protected CoreFixture(float frameDelta = HeadlessHost.DefaultFrameDelta)
     {
+        this.frameDelta = frameDelta;
         ResourcesFolder = Directory.CreateTempSubdirectory("orbling-resources-").FullName;
-        Host = new HeadlessHost(new HostOptions { ResourcesFolder = ResourcesFolder }, frameDelta);
+        Host = NewHost();
     }
 
-    protected HeadlessHost Host { get; }
+    protected HeadlessHost Host { get; private set; }
 
     protected string ResourcesFolder { get; }
+
+    /// <summary>Ends the host and starts a new one over the same data and resources: the app started again.</summary>
+    protected void RestartHost()
+    {
+        Host.Dispose();
+        Host = NewHost();
+    }
 
     /// <summary>Runs the engine's start-up with these module rows over this content, to its end.</summary>
     protected GameEngine StartEngine(Modules.AssetBundle.IAssetBundleModule content, IReadOnlyList<ModuleRegistration> rows)
@@ -27,6 +38,9 @@ public abstract class CoreFixture : IDisposable
         Assert.True(Host.StepUntil(() => startUp.IsDone, maxFrames: 100));
         return engine;
     }
+
+    private HeadlessHost NewHost()
+        => new(new HostOptions { ResourcesFolder = ResourcesFolder, DataFolder = dataFolder }, frameDelta);
 
     /// <summary>Runs an action with the thread's current culture (the device locale) set to a culture.</summary>
     protected static void WithCulture(string culture, Action action)
@@ -47,6 +61,14 @@ public abstract class CoreFixture : IDisposable
     {
         Host.Dispose();
         Directory.Delete(ResourcesFolder, recursive: true);
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still being written by a thread of the test; the temporary folder goes with the machine's.
+        }
         GC.SuppressFinalize(this);
     }
 }

@@ -21,15 +21,8 @@ public class GameEngineTests : CoreFixture
 
     public GameEngineTests()
     {
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse(Terms, "terms"));
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"), "{}");
-    }
-
-    public override void Dispose()
-    {
-        LocalizationManager.Reset();
-        base.Dispose();
     }
 
     public interface IFirstModule : IBaseModule
@@ -203,7 +196,6 @@ public class GameEngineTests : CoreFixture
     [InlineData("", "en,fr", "en")]
     public void DeviceLocaleChoosesTheLanguageWithExactlyItsCode(string culture, string codes, string expectedCode)
     {
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse("Key," + codes + "\n", "languages"));
         WithCulture(culture, () => _ = new GameEngine(_ => assetBundles, []));
 

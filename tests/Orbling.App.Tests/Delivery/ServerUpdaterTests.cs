@@ -39,6 +39,43 @@ public sealed class ServerUpdaterTests : DeliveryFixture
         engine.Dispose();
     }
 
+    [Theory]
+    [InlineData("changed byte")]
+    [InlineData("missing")]
+    public void ACachedBundleThatCannotBeLoadedIsSetAsideAndTheNextUpdateFetchesItAgain(string damage)
+    {
+        IUpdateProcess update = RunUpdate();
+        string file = Published.FilesInfo[3].FileName;
+        string path = Path.Combine(Cache, file);
+        if (damage == "missing")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            bytes[^1] ^= 1;
+            File.WriteAllBytes(path, bytes);
+        }
+        var engine = new GameEngine();
+        engine.Initialize(update);
+        Assert.True(Host.RunUntil(() => GameEngine.ContainsModule<Modules.AssetBundle.IAssetBundleModule>(), Patience));
+
+        IAssetRequest<TextAsset> request = GameEngine.Module<Modules.AssetBundle.IAssetBundleModule>().GetAsset<TextAsset>(new AssetPath(AssetName, "bundle3"));
+        Assert.True(Host.RunUntil(() => request.Complete, Patience));
+
+        Assert.Null(request.Asset);
+        Assert.NotNull(request.Error);
+        Assert.False(File.Exists(path));
+        Assert.Equal([file], Pending());
+        request.Unload();
+        engine.Dispose();
+        Server.RequestLog.Clear();
+        Assert.Equal(GameUpdateCode.success, RunUpdate().Code);
+        Assert.Contains(file, Fetched());
+        AssertEveryBundleIsValid();
+    }
+
     [Fact]
     public void UpToDateCacheFetchesOnlyTheVersionDataAndDropsFilesOfOlderReleases()
     {
@@ -117,6 +154,26 @@ public sealed class ServerUpdaterTests : DeliveryFixture
         Assert.Equal(-1, MeasureSize());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACaptivePortalPageInPlaceOfTheVersionDataKeepsTheLastGoodCopyForAStartWithoutInternet(bool measureFirst)
+    {
+        RunUpdate();
+        Dictionary<string, string> before = CacheSnapshot();
+        Server.Faults.Status(ServerPath(VersionDataFileName), 200, "<html><body>Sign in to the hotel network</body></html>");
+
+        if (measureFirst)
+            Assert.Equal(-1, MeasureSize());
+        else
+            Assert.Equal(GameUpdateCode.versionDataMissing, RunUpdate().Code);
+
+        Assert.Equal(before, CacheSnapshot());
+        Online = false;
+        Assert.Equal(0, MeasureSize());
+        Assert.Equal(GameUpdateCode.success, RunUpdate().Code);
+    }
+
     [Fact]
     public void MeasurementCountsTheBytesStillToDownload()
     {
@@ -158,7 +215,13 @@ public sealed class ServerUpdaterTests : DeliveryFixture
     [InlineData(false, "{data}/rooted")]
     [InlineData(true, "../manifest")]
     [InlineData(true, "{data}/manifest")]
-    public void VersionDataNamingAFileOutsideTheCacheIsAnIntegrityFailureThatTouchesNothing(bool asReleaseName, string name)
+    // The cache's own files: the version data, the pending list, and the temporary files of writes and transfers.
+    [InlineData(true, "version_data_" + AppVersion)]
+    [InlineData(true, "pendingdownload.txt")]
+    [InlineData(true, "version_data_" + AppVersion + ".tmp")]
+    [InlineData(true, ".pendingdownload.txt.0a1b2c3d.tmp")]
+    [InlineData(true, "release.0a1b2c3d4e5f.part")]
+    public void VersionDataNamingAFileOutsideTheCacheOrOfTheCacheIsAnIntegrityFailureThatTouchesNothing(bool asReleaseName, string name)
     {
         RunUpdate();
         Dictionary<string, string> before = CacheSnapshot();
@@ -180,8 +243,7 @@ public sealed class ServerUpdaterTests : DeliveryFixture
 
         Assert.Equal((GameUpdateCode.integrityError, EUpdateStep.VersionData), (update.Code, update.EUpdateStep));
         Assert.Equal(outsideBefore, DataFolderOutsideCache());
-        // The refused version data is not kept; every bundle stays as it was.
-        before.Remove(VersionDataFileName);
+        // The refused version data is not kept: the last good copy and every bundle stay as they were.
         Assert.Equal(before, CacheSnapshot());
         Assert.Equal(-1, MeasureSize());
         Assert.Equal(outsideBefore, DataFolderOutsideCache());

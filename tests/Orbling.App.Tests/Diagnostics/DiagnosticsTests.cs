@@ -11,7 +11,7 @@ public sealed class DiagnosticsTests : IDisposable
 
     private static readonly string NewLine = Environment.NewLine;
 
-    private readonly List<LogMessage> engineLog = new();
+    private readonly LogCapture engineLog = new();
 
     static DiagnosticsTests()
     {
@@ -21,10 +21,9 @@ public sealed class DiagnosticsTests : IDisposable
     public DiagnosticsTests()
     {
         Recorder.Messages.Clear();
-        Log.MessageLogged += engineLog.Add;
     }
 
-    public void Dispose() => Log.MessageLogged -= engineLog.Add;
+    public void Dispose() => engineLog.Dispose();
 
     [Fact]
     public void MinorLogsOneWarningBlockThroughEveryLogger()
@@ -35,7 +34,7 @@ public sealed class DiagnosticsTests : IDisposable
         (LogType type, string text) = Assert.Single(Recorder.Messages);
         Assert.Equal(LogType.Error, type);
         Assert.StartsWith("Assert Warning:" + NewLine + "m" + NewLine + "StackTrace:" + NewLine, text);
-        Assert.Equal(text, Assert.Single(engineLog).Text);
+        Assert.Equal(text, Assert.Single(engineLog.Messages).Text);
     }
 
     [Fact]
@@ -103,7 +102,7 @@ public sealed class DiagnosticsTests : IDisposable
 
         LibraryDebug.LogError("once");
 
-        Assert.Single(engineLog);
+        Assert.Single(engineLog.Messages);
         Assert.Single(Recorder.Messages);
     }
 

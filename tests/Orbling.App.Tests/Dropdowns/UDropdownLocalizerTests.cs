@@ -7,15 +7,8 @@ public class UDropdownLocalizerTests : DropdownFixture
 {
     public UDropdownLocalizerTests()
     {
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse(
             "Key,en,fr\nSeason/One,Season {[n]},Saison {[n]}\nSeason/Two,Second,Deuxième\n", "Seasons"));
-    }
-
-    public override void Dispose()
-    {
-        LocalizationManager.Reset();
-        base.Dispose();
     }
 
     [Theory]

@@ -3,6 +3,9 @@ using Core.Interface;
 using Modules.GenericMessage;
 using Modules.UI;
 using Orbling.App.Tests.Widgets.Support;
+using Orbling.Content.Kit;
+using Orbling.Content.Kit.Assets;
+using Orbling.Content.Views;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Loop;
 using Orbling.Engine.Objects;
@@ -13,8 +16,8 @@ using Vantor.Motra.AssetBundle;
 namespace Orbling.App.Tests.Generic;
 
 /// <summary>
-/// The engine with the UI module and the generic message module, the pop-up and prompt templates from their
-/// builders as they come back from storage, and the content's own term table in English. Frames last one physics
+/// The engine with the UI module and the generic message module, the pop-up and prompt templates built with the
+/// kit in memory as they come back from storage, and the content's own term table in English. Frames last one physics
 /// step of 1/16 s.
 /// </summary>
 public abstract class GenericFixture : WidgetFixture
@@ -29,15 +32,15 @@ public abstract class GenericFixture : WidgetFixture
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"),
             "{ \"uiModuleConfig\": { \"assetBundle\": \"config\", \"assetName\": \"" + ConfigName + "\" }, "
             + "\"genericMessageModuleConfig\": { \"assetBundle\": \"config\", \"assetName\": \"" + MessageConfigName + "\" } }");
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Load(Path.Combine(ContentFolder, "terms", "General.csv")));
 
         var stored = new StoredContent();
         GameObject prompt, popup;
         using (ObjectTreeAuthoring.Begin())
         {
-            prompt = GenericPromptTemplates.BuildGenericPrompt(storeAsset: stored.Store);
-            popup = GenericPromptTemplates.BuildGenericPopupPrompt();
+            var kit = new ViewKit(new MemoryKitAssets(ContentFolder, stored.Store));
+            prompt = new GenericPromptTemplate().Build(kit).GameObject;
+            popup = new GenericPopupPromptTemplate().Build(kit).GameObject;
         }
         Register<GenericPrompt>(stored.RoundTrip(prompt));
         Register<GenericPopupPrompt>(stored.RoundTrip(popup));
@@ -79,12 +82,6 @@ public abstract class GenericFixture : WidgetFixture
         view.GetComponentsInChildren<UButton>(includeInactive: true).Single(button => button.Name == name);
 
     protected void Run(double seconds) => Host.Step((int)Math.Round(seconds / Step));
-
-    public override void Dispose()
-    {
-        LocalizationManager.Reset();
-        base.Dispose();
-    }
 
     private void Register<T>(GameObject template) where T : View
     {

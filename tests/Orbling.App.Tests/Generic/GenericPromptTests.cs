@@ -1,5 +1,6 @@
 using Core.Interface;
 using Modules.GenericMessage;
+using Orbling.Content.Views;
 using Orbling.Engine.Input;
 using Orbling.Engine.UI;
 
@@ -32,19 +33,19 @@ public class GenericPromptTests : GenericFixture
         },
         onSuccess: () => confirms++, onCancel: () => cancels++, countdown);
 
-    private bool ButtonsShown => PartOf(Prompt, GenericPromptTemplates.ButtonsName).ActiveSelf
-        && !PartOf(Prompt, GenericPromptTemplates.LoadingName).ActiveSelf;
+    private bool ButtonsShown => PartOf(Prompt, GenericPromptTemplate.ButtonsName).ActiveSelf
+        && !PartOf(Prompt, GenericPromptTemplate.LoadingName).ActiveSelf;
 
-    private bool LoadingShown => !PartOf(Prompt, GenericPromptTemplates.ButtonsName).ActiveSelf
-        && PartOf(Prompt, GenericPromptTemplates.LoadingName).ActiveSelf;
+    private bool LoadingShown => !PartOf(Prompt, GenericPromptTemplate.ButtonsName).ActiveSelf
+        && PartOf(Prompt, GenericPromptTemplate.LoadingName).ActiveSelf;
 
-    private bool CountdownShown => PartOf(Prompt, GenericPromptTemplates.CountdownName).ActiveSelf;
+    private bool CountdownShown => PartOf(Prompt, GenericPromptTemplate.CountdownName).ActiveSelf;
 
     private string CountdownText => LabelOf(Prompt, "RetryCountdownText").Text;
 
     [Theory]
-    [InlineData(EGenericPopupType.FailNetwork, false, GenericPromptTemplates.FailNetworkTitleTerm, GenericPromptTemplates.FailNetworkTextTerm)]
-    [InlineData(EGenericPopupType.OnlineGate, true, GenericPromptTemplates.OnlineGateTitleTerm, GenericPromptTemplates.OnlineGateTextTerm)]
+    [InlineData(EGenericPopupType.FailNetwork, false, GenericPopupPromptTemplate.FailNetworkTitleTerm, GenericPopupPromptTemplate.FailNetworkTextTerm)]
+    [InlineData(EGenericPopupType.OnlineGate, true, GenericPopupPromptTemplate.OnlineGateTitleTerm, GenericPopupPromptTemplate.OnlineGateTextTerm)]
     public void APopUpShowsTheTextsOfItsTypeAndItsButtonClosesItThenCallsBackOnce(EGenericPopupType type, bool withCallback,
         string titleTerm, string textTerm)
     {
@@ -56,7 +57,7 @@ public class GenericPromptTests : GenericFixture
 
         Assert.Equal(English(titleTerm), LabelOf(popup, "Title").Text);
         Assert.Equal(English(textTerm), LabelOf(popup, "Content").Text);
-        Assert.Equal("OK", LabelOf(popup, "Text").Text);
+        Assert.Equal("OK", LabelOf(popup, "Label").Text);
 
         Click(ButtonOf(popup, "CloseButton"));
         Settle();
@@ -86,7 +87,7 @@ public class GenericPromptTests : GenericFixture
 
         Assert.Equal(Title, LabelOf(Prompt, "Title").Text);
         Assert.Equal(Body, LabelOf(Prompt, "Description").Text);
-        Assert.Equal(Yes, LabelOf(ButtonOf(Prompt, "ConfirmButton"), "Text").Text);
+        Assert.Equal(Yes, LabelOf(ButtonOf(Prompt, "ConfirmButton"), "Label").Text);
         Assert.False(ButtonOf(Prompt, "CancelButton").GameObject.ActiveSelf);
         Assert.False(LabelOf(Prompt, "RetryCountdownText").GameObject.ActiveSelf);
         Assert.False(Prompt.GetComponentInChildren<RawImage>(includeInactive: true)!.GameObject.ActiveSelf);
@@ -106,7 +107,7 @@ public class GenericPromptTests : GenericFixture
     {
         Messages.PopMessage(new ConfirmCancelMessage(Title, Body, Yes, No, null, () => confirms++, () => cancels++));
         Settle();
-        Assert.Equal(No, LabelOf(ButtonOf(Prompt, "CancelButton"), "Text").Text);
+        Assert.Equal(No, LabelOf(ButtonOf(Prompt, "CancelButton"), "Label").Text);
 
         Click(ButtonOf(Prompt, button));
         Settle();

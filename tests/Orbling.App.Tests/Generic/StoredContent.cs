@@ -11,9 +11,13 @@ namespace Orbling.App.Tests.Generic;
 internal sealed class StoredContent : IAssetAddressBook, IAssetResolver
 {
     private const string Bundle = "screens";
+    private const string KeptBundle = "kept";
 
     private readonly List<(string Name, ScriptableObject Asset)> written = new();
     private readonly Dictionary<string, EngineObject> read = new();
+
+    // Fonts, textures and sprites come back as the same objects: their own formats have tests of their own.
+    private readonly List<EngineObject> kept = new();
 
     public StoredContent() => ObjectTreeTypes.RegisterAssembly(typeof(Modules.GenericMessage.GenericPrompt).Assembly);
 
@@ -39,10 +43,22 @@ internal sealed class StoredContent : IAssetAddressBook, IAssetResolver
                 return true;
             }
         }
+        if (asset is not ScriptableObject && asset is not GameObject)
+        {
+            if (!kept.Contains(asset))
+                kept.Add(asset);
+            reference = AssetReference.InBundle(KeptBundle, kept.IndexOf(asset).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return true;
+        }
         reference = default;
         return false;
     }
 
-    public EngineObject? Resolve(AssetReference reference, Type type) =>
-        read.TryGetValue(reference.Asset!, out EngineObject? asset) && type.IsInstanceOfType(asset) ? asset : null;
+    public EngineObject? Resolve(AssetReference reference, Type type)
+    {
+        EngineObject? asset = reference.Bundle == KeptBundle
+            ? kept[int.Parse(reference.Asset!, System.Globalization.CultureInfo.InvariantCulture)]
+            : read.GetValueOrDefault(reference.Asset!);
+        return asset is not null && type.IsInstanceOfType(asset) ? asset : null;
+    }
 }

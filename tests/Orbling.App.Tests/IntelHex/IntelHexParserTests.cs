@@ -7,16 +7,11 @@ public sealed class IntelHexParserTests : IDisposable
 {
     private const string End = ":00000001FF";
 
-    private readonly List<LogMessage> log = new();
+    private readonly LogCapture log = new();
 
-    public IntelHexParserTests()
-    {
-        Log.MessageLogged += log.Add;
-    }
+    public void Dispose() => log.Dispose();
 
-    public void Dispose() => Log.MessageLogged -= log.Add;
-
-    private IEnumerable<string> Errors => log.Where(m => m.Level == LogLevel.Error).Select(m => m.Text);
+    private IEnumerable<string> Errors => log.Errors;
 
     /// <summary>One record with a correct checksum.</summary>
     private static string Record(int type, int offset, params byte[] data)
@@ -73,7 +68,7 @@ public sealed class IntelHexParserTests : IDisposable
         IntelHexParser parser = Parse(Data(4, 4), Data(16, 2, 16), End);
 
         Assert.Equal(Bytes(0, 4) + "FFFFFFFFFFFFFFFF" + Bytes(16, 2), parser.GetData(0));
-        Assert.Contains("Segment[0]: Address: 0x4 Length: 14\n", log.Select(m => m.Text));
+        Assert.Contains("Segment[0]: Address: 0x4 Length: 14\n", log.Messages.Select(m => m.Text));
     }
 
     [Fact]
@@ -81,7 +76,7 @@ public sealed class IntelHexParserTests : IDisposable
     {
         IntelHexParser parser = Parse(Record(4, 0, 0x00, 0x01), Data(0, 4), End);
 
-        Assert.Contains("Segment[0]: Address: 0x10000 Length: 4\n", log.Select(m => m.Text));
+        Assert.Contains("Segment[0]: Address: 0x10000 Length: 4\n", log.Messages.Select(m => m.Text));
         Assert.Equal("00010203", parser.GetData(0));
     }
 
@@ -91,9 +86,9 @@ public sealed class IntelHexParserTests : IDisposable
         IntelHexParser parser = Parse(Data(32, 16), Data(0, 16), End);
 
         Assert.Equal(2, parser.SegmentCount);
-        Assert.Contains("Number of segments: 2", log.Select(m => m.Text));
-        Assert.Contains("Segment[0]: Address: 0x20 Length: 16\n", log.Select(m => m.Text));
-        Assert.DoesNotContain(log, m => m.Text.StartsWith("Segment[1]", StringComparison.Ordinal));
+        Assert.Contains("Number of segments: 2", log.Messages.Select(m => m.Text));
+        Assert.Contains("Segment[0]: Address: 0x20 Length: 16\n", log.Messages.Select(m => m.Text));
+        Assert.DoesNotContain(log.Messages, m => m.Text.StartsWith("Segment[1]", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -143,7 +138,7 @@ public sealed class IntelHexParserTests : IDisposable
                 "HexFile Extended Linear Address line checksum error",
             ],
             Errors);
-        Assert.Contains("Segment[0]: Address: 0x0 Length: 4\n", log.Select(m => m.Text));
+        Assert.Contains("Segment[0]: Address: 0x0 Length: 4\n", log.Messages.Select(m => m.Text));
         Assert.Equal(1, parser.SegmentCount);
     }
 
@@ -152,8 +147,8 @@ public sealed class IntelHexParserTests : IDisposable
     {
         Parse(Record(5, 0, 0x08, 0x00, 0x01, 0x3A), End);
 
-        Assert.Contains("Start address: 0x800013a", log.Select(m => m.Text));
-        Assert.Contains("Number of segments: 0", log.Select(m => m.Text));
+        Assert.Contains("Start address: 0x800013a", log.Messages.Select(m => m.Text));
+        Assert.Contains("Number of segments: 0", log.Messages.Select(m => m.Text));
     }
 
     [Fact]

@@ -12,10 +12,10 @@ namespace Orbling.App.Tests.Launcher;
 
 public sealed class LoadingProgressTests : LauncherFixture
 {
-    private readonly (INetworkModule Module, FakeModule Fake) network = FakeModule.Of<INetworkModule>();
-    private readonly (INewsModule Module, FakeModule Fake) news = FakeModule.Of<INewsModule>();
-    private readonly (IOrblingApiModule Module, FakeModule Fake) api = FakeModule.Of<IOrblingApiModule>();
-    private readonly (IAchievementsModule Module, FakeModule Fake) achievements = FakeModule.Of<IAchievementsModule>();
+    private readonly (INetworkModule Module, FakeModule<INetworkModule> Fake) network = FakeModule<INetworkModule>.Create();
+    private readonly (INewsModule Module, FakeModule<INewsModule> Fake) news = FakeModule<INewsModule>.Create();
+    private readonly (IOrblingApiModule Module, FakeModule<IOrblingApiModule> Fake) api = FakeModule<IOrblingApiModule>.Create();
+    private readonly (IAchievementsModule Module, FakeModule<IAchievementsModule> Fake) achievements = FakeModule<IAchievementsModule>.Create();
 
     public LoadingProgressTests()
     {

@@ -24,7 +24,7 @@ public abstract class ChallengeTests : NetworkFixture
     public void WithoutAPasswordSettingStartUpWarnsAndTheBackEndRefusesWithoutACrash()
     {
         Environment.SetEnvironmentVariable(PasswordVariable, null);
-        Logged.Clear();
+        Host.Logs.Clear();
         StartEngine(Server.Url);
 
         Assert.Contains(Logged, m => m.Level == LogLevel.Warning && m.Text.Contains(PasswordVariable));

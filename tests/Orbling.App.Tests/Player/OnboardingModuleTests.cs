@@ -15,20 +15,16 @@ public class OnboardingModuleTests : CoreFixture
 {
     private const string ConfigName = "OnboardingModuleConfig";
 
-    private readonly List<LogMessage> logged = new();
+    private IReadOnlyList<LogMessage> logged => Host.Logs.Messages;
 
     public OnboardingModuleTests()
     {
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse("Key,en,fr\nGeneral/Ok,OK,D'accord\n", "General"));
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"), "{}");
-        Log.MessageLogged += logged.Add;
     }
 
     public override void Dispose()
     {
-        Log.MessageLogged -= logged.Add;
-        LocalizationManager.Reset();
         base.Dispose();
     }
 

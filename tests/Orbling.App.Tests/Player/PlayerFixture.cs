@@ -33,11 +33,10 @@ public abstract class PlayerFixture : CoreFixture
             levelProgressionData = [new(2, 100), new(3, 300), new(4, 600), new(5, 1000)],
         };
         AchievementsConfig = new AchievementsModuleConfig { retryDelay = 1f };
-        Log.MessageLogged += Collect;
     }
 
     /// <summary>Every line logged since the fixture was made.</summary>
-    protected List<LogMessage> Logged { get; } = new();
+    protected IReadOnlyList<LogMessage> Logged => Host.Logs.Messages;
 
     internal FakeNeighbours Neighbours { get; } = new();
 
@@ -84,11 +83,8 @@ public abstract class PlayerFixture : CoreFixture
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Collect;
         base.Dispose();
     }
-
-    private void Collect(LogMessage message) => Logged.Add(message);
 
     private T Started<T>() where T : class
     {

@@ -127,6 +127,11 @@ public class ProgressionRecordTests : PlayerFixture
         Assert.Equal((1, 0), (loaded.level, loaded.totalExperience));
         Assert.Equal(content, File.ReadAllBytes(ProgressionPath + ".damaged"));
         Assert.Equal(1, StoredRecord().level);
+        // A second damaged file keeps a copy of its own.
+        PlaceSaveFile(UserModule.PROGRESSION_FILE, [7]);
+        User.Load();
+        Assert.Equal(content, File.ReadAllBytes(ProgressionPath + ".damaged"));
+        Assert.Equal([7], File.ReadAllBytes(ProgressionPath + ".damaged.1"));
         Assert.Contains(Logged, m => m.Level == LogLevel.Error && m.Text.Contains(UserModule.PROGRESSION_FILE));
         Assert.True(loaded.version == UserProgressionDto.CURRENT_VERSION, damage);
     }

@@ -16,12 +16,11 @@ public sealed class CachedImageTests : CoreFixture, IAsyncLifetime
     private const int SampleImageSize = 256;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    private readonly List<LogMessage> logged = new();
+    private IReadOnlyList<LogMessage> logged => Host.Logs.Messages;
     private readonly List<CachedImage> images = new();
     private SampleServerHost server = null!;
     private int finished;
 
-    public CachedImageTests() => Log.MessageLogged += logged.Add;
 
     public async Task InitializeAsync() =>
         server = await SampleServerHost.StartAsync(new SampleServerOptions { DataRoot = NetworkFixture.SampleDataRoot });
@@ -35,7 +34,6 @@ public sealed class CachedImageTests : CoreFixture, IAsyncLifetime
 
     public override void Dispose()
     {
-        Log.MessageLogged -= logged.Add;
         base.Dispose();
     }
 

@@ -16,17 +16,6 @@ public class AlphabeticalNavigatorTests : UIFixture
 
     private readonly List<char> selected = new();
 
-    public AlphabeticalNavigatorTests()
-    {
-        LocalizationManager.Reset();
-    }
-
-    public override void Dispose()
-    {
-        LocalizationManager.Reset();
-        base.Dispose();
-    }
-
     private AlphabeticalNavigator MakeNavigator(string first, string last)
     {
         LocalizationManager.AddSource(LanguageSource.Parse(

@@ -21,13 +21,10 @@ public abstract class SoundFixture : CoreFixture
     protected const string SoundBundle = "sounds";
     protected const int ClipRate = 1000;
 
-    private readonly List<LogMessage> errors = new();
-
     protected SoundFixture()
     {
         // Fresh, empty preferences in the host's own data folder.
         PlayerPrefs.Open(Application.PersistentDataPath);
-        Log.MessageLogged += OnLogged;
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"),
             $$"""{ "soundModuleConfig": { "assetBundle": "{{ConfigBundle}}", "assetName": "SoundModuleConfig" } }""");
     }
@@ -40,7 +37,7 @@ public abstract class SoundFixture : CoreFixture
     protected ISoundModule Sounds => GameEngine.Module<ISoundModule>();
 
     /// <summary>Errors logged so far, such as the exception that ended a routine.</summary>
-    protected IReadOnlyList<LogMessage> Errors => errors;
+    protected IReadOnlyList<LogMessage> Errors => Host.Logs.Messages.Where(m => m.Level == LogLevel.Error).ToList();
 
     protected static SoundData Entry(string id, int maxInstances = 0, bool loop = false, ESoundType type = ESoundType.Sfx,
         float volume = 1f, params string[] clips) => new()
@@ -84,13 +81,6 @@ public abstract class SoundFixture : CoreFixture
 
     public override void Dispose()
     {
-        Log.MessageLogged -= OnLogged;
         base.Dispose();
-    }
-
-    private void OnLogged(LogMessage message)
-    {
-        if (message.Level == LogLevel.Error)
-            errors.Add(message);
     }
 }

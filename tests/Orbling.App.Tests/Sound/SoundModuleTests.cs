@@ -45,21 +45,24 @@ public class SoundModuleTests : SoundFixture
         Assert.True(ClipRequests[0].Unloaded);
     }
 
+    // Each case stores the two switches apart, so a type that read the other type's switch would play at the wrong level.
     [Theory]
-    [InlineData(ESoundType.Sfx, null, 0.5f)]
-    [InlineData(ESoundType.Sfx, 0, 0f)]
-    [InlineData(ESoundType.Sfx, 1, 0.5f)]
-    [InlineData(ESoundType.Music, null, 0.5f)]
-    [InlineData(ESoundType.Music, 0, 0f)]
+    [InlineData(ESoundType.Sfx, null, null, 0.5f)]
+    [InlineData(ESoundType.Sfx, 0, 1, 0f)]
+    [InlineData(ESoundType.Sfx, 1, 0, 0.5f)]
+    [InlineData(ESoundType.Sfx, null, 0, 0.5f)]
+    [InlineData(ESoundType.Music, null, null, 0.5f)]
+    [InlineData(ESoundType.Music, 1, 0, 0f)]
+    [InlineData(ESoundType.Music, 0, 1, 0.5f)]
+    [InlineData(ESoundType.Music, 0, null, 0.5f)]
     // Nothing sets the Ambiance multiplier, so its default of 100 plays any audible entry at full volume.
-    [InlineData(ESoundType.Ambiance, 0, 1f)]
-    public void VolumeIsTheEntryVolumeTimesTheStoredSwitchOfItsType(ESoundType type, int? storedSwitch, float volume)
+    [InlineData(ESoundType.Ambiance, 0, 0, 1f)]
+    public void VolumeIsTheEntryVolumeTimesTheStoredSwitchOfItsType(ESoundType type, int? sfxSwitch, int? musicSwitch, float volume)
     {
-        if (storedSwitch is int value)
-        {
-            PlayerPrefs.SetInt("SfxLevel", value);
-            PlayerPrefs.SetInt("MusicLevel", value);
-        }
+        if (sfxSwitch is int sfx)
+            PlayerPrefs.SetInt("SfxLevel", sfx);
+        if (musicSwitch is int music)
+            PlayerPrefs.SetInt("MusicLevel", music);
         StartSoundModule(Bank("menu", Entry("cue", loop: true, type: type, volume: 0.5f)));
         PutClip("cue", 1f);
 

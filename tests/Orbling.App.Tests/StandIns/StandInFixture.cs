@@ -38,10 +38,9 @@ public abstract class StandInFixture : CoreFixture
         }
         AnalyticsSdk.Shutdown();
         HelpshiftSdk.Instance?.OnApplicationQuit();
-        Log.MessageLogged += Collect;
     }
 
-    protected List<LogMessage> Logged { get; } = new();
+    protected IReadOnlyList<LogMessage> Logged => Host.Logs.Messages;
 
     protected IEnumerable<string> Warnings => Logged.Where(m => m.Level == LogLevel.Warning).Select(m => m.Text);
 
@@ -90,7 +89,6 @@ public abstract class StandInFixture : CoreFixture
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Collect;
         AnalyticsSdk.Shutdown();
         HelpshiftSdk.Instance?.OnApplicationQuit();
         foreach (KeyValuePair<string, string?> saved in savedEnvironment)
@@ -98,9 +96,4 @@ public abstract class StandInFixture : CoreFixture
         base.Dispose();
     }
 
-    private void Collect(LogMessage message)
-    {
-        lock (Logged)
-            Logged.Add(message);
-    }
 }

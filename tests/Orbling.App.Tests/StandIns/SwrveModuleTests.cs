@@ -1,6 +1,7 @@
 using Core;
 using Core.Interface;
 using Modules.Swrve;
+using Orbling.Engine.Logging;
 using Orbling.Engine.Platform;
 
 namespace Orbling.App.Tests.StandIns;
@@ -102,15 +103,18 @@ public class SwrveModuleTests : StandInFixture
     }
 
     [Fact]
-    public void DamagedRecordStartsAgainFromZeroWithAWarning()
+    public void EachDamagedRecordIsKeptAsideUnderANameOfItsOwnAndTheTotalsStartAgainFromZero()
     {
         Swrve.Load();
         File.WriteAllBytes(RecordFile, [1, 2, 3]);
-
         AnalyticsProgressionData record = Swrve.Load();
+        File.WriteAllBytes(RecordFile, [4, 5]);
+        Swrve.Load();
 
         Assert.Equal((0, true), (record.totalInAppTime, record.returningUser));
-        Assert.Contains(Warnings, w => w.Contains(SwrveModule.ProgressionFileName));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(RecordFile + ".damaged"));
+        Assert.Equal([4, 5], File.ReadAllBytes(RecordFile + ".damaged.1"));
+        Assert.Contains(Logged, m => m.Level == LogLevel.Error && m.Text.Contains(SwrveModule.ProgressionFileName + ".damaged.1"));
     }
 
     [Fact]

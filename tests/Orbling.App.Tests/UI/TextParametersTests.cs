@@ -15,17 +15,6 @@ namespace Orbling.App.Tests.UI;
 
 public class TextParametersTests : CoreFixture
 {
-    public TextParametersTests()
-    {
-        LocalizationManager.Reset();
-    }
-
-    public override void Dispose()
-    {
-        LocalizationManager.Reset();
-        base.Dispose();
-    }
-
     private static KeyValuePair<string, string?> Pair(string name, string? value) => new(name, value);
 
     [Fact]

@@ -465,6 +465,25 @@ public class UIModuleTests : UIFixture
     }
 
     [Fact]
+    public void AHiddenModalThatStaysLoadedNoLongerHoldsTheBackKey()
+    {
+        AddBundled<HomeScreen>();
+        AddBundled<BlockingModal>();
+        StartEngine();
+        ShowSettled(typeof(HomeScreen));
+        ShowSettled(typeof(BlockingModal), EViewLayer.Modal);
+
+        UI.HideView(typeof(BlockingModal));
+        Settle();
+        Assert.True(UI.IsViewLoaded(typeof(BlockingModal)));
+        Host.PressKey(KeyCode.Escape);
+        Host.Step(2);
+
+        Assert.Equal(1, Live<HomeScreen>()!.BackCalls);
+        Assert.Equal(0, Live<BlockingModal>()!.BackCalls);
+    }
+
+    [Fact]
     public void AViewThatFailsOnBackDoesNotEndTheBackKeyRoutine()
     {
         StartWithTheUsualViews();

@@ -100,18 +100,9 @@ public class ViewUtilityTests : CoreFixture
     [Fact]
     public void InheritingFromANonViewClassLogsAndGivesOnlyTheEmptyEntry()
     {
-        var logged = new List<string>();
-        void Collect(LogMessage message) => logged.Add(message.Text);
-        Log.MessageLogged += Collect;
-        try
-        {
-            Assert.Equal([null], ViewUtility.GetScreenTypeInheritingFrom(typeof(string)));
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
-        Assert.Contains("You need to pass a valid screen type that inherits from View", logged);
+        Assert.Equal([null], ViewUtility.GetScreenTypeInheritingFrom(typeof(string)));
+
+        Assert.Contains("You need to pass a valid screen type that inherits from View", Host.Logs.Messages.Select(m => m.Text));
         List<Type?> derived = ViewUtility.GetScreenTypeInheritingFrom(typeof(TestView));
         Assert.Contains(typeof(TestView), derived);
         Assert.Contains(typeof(NavigationBar), derived);

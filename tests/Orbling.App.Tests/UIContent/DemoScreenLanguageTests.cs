@@ -1,4 +1,5 @@
 using Modules.UI.Demo;
+using Orbling.Engine.Hosting;
 using Orbling.Engine.Localization;
 
 namespace Orbling.App.Tests.UIContent;
@@ -6,13 +7,14 @@ namespace Orbling.App.Tests.UIContent;
 /// <summary>Which language the demo view puts beside the current one.</summary>
 public sealed class DemoScreenLanguageTests : IDisposable
 {
+    private readonly HeadlessHost host = new();
+
     public DemoScreenLanguageTests()
     {
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse("Key,en,fr,de\nDemo/Title,Hello,Bonjour,Hallo\n", "Demo"));
     }
 
-    public void Dispose() => LocalizationManager.Reset();
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData("en", "en", "fr")]

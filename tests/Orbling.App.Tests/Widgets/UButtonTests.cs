@@ -139,14 +139,14 @@ public class UButtonTests : WidgetFixture
 
         Click(button);
         Assert.Equal(0, clicks);
-        Assert.Equal(0, SoundFake.Calls(nameof(ISoundModule.PlaySound)));
+        Assert.Equal(0, SoundFake.CallsOf(nameof(ISoundModule.PlaySound)));
         Assert.False(UI.IsViewLoaded(typeof(NewsScreen)) || UI.IsTransitioning(typeof(NewsScreen)));
 
         // Online again at once: the refused click has already started the lockout.
         Online = true;
         Click(button);
         Assert.Equal(0, clicks);
-        Assert.Equal(0, SoundFake.Calls(nameof(ISoundModule.PlaySound)));
+        Assert.Equal(0, SoundFake.CallsOf(nameof(ISoundModule.PlaySound)));
     }
 
     [Fact]

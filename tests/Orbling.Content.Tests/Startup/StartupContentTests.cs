@@ -2,8 +2,8 @@ using System.Numerics;
 using AppLaunch;
 using AppLaunch.PreInit;
 using Core;
-using Orbling.Content.Startup;
-using Orbling.Content.UI;
+using Orbling.Content.Kit.Templates;
+using Orbling.Content.Views;
 using Orbling.Engine.Animation;
 using Orbling.Engine.Content;
 using Orbling.Engine.Hosting;
@@ -32,7 +32,6 @@ public sealed class StartupContentTests : IDisposable
         new ContentBuild(options, TextWriter.Null).Run();
         host = new HeadlessHost(new HostOptions { ResourcesFolder = Path.Combine(root, "resources") });
         host.SetScreenSize(1080, 1920);
-        LocalizationManager.Reset();
         PreInitTerms.Load();
         LocalizationManager.SetCurrentLanguage("en", remember: false);
         _ = new GameEngine(_ => throw new InvalidOperationException("No update in these tests"), []);
@@ -60,7 +59,7 @@ public sealed class StartupContentTests : IDisposable
         Assert.Equal([shown], slides.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name));
         Assert.Equal(0.4f, screen.loadingBar!.fill!.FillAmount, 4);
         Assert.Equal(Image.ImageType.Filled, screen.loadingBar.fill.Type);
-        Assert.Equal("DejaVuSans-Bold", screen.loadingBar.progressTxt!.Font!.Name);
+        Assert.Equal(Orbling.Content.Kit.KitFonts.Display, screen.loadingBar.progressTxt!.Font!.Name);
         PreInitManager.Loading.HidePreInitLoading();
     }
 
@@ -111,7 +110,7 @@ public sealed class StartupContentTests : IDisposable
         Assert.True(host.RunUntil(() => init.IsDone, TimeSpan.FromSeconds(10)));
 
         Type[] views = [typeof(TapToStartScreen), typeof(TransitionScreen), typeof(GameHubScreen), typeof(AchievementCompletedPrompt)];
-        var requests = views.Select(view => (View: view, Request: module.GetAsset<GameObject>(ScreenTemplates.Of(view)))).ToList();
+        var requests = views.Select(view => (View: view, Request: module.GetAsset<GameObject>(ViewTemplates.Of(view)))).ToList();
         Assert.True(host.RunUntil(() => requests.All(r => r.Request.Complete), TimeSpan.FromSeconds(10)));
         foreach ((Type view, IAssetRequest<GameObject> request) in requests)
             Assert.NotNull(request.Asset!.GetComponent(view));
@@ -124,7 +123,7 @@ public sealed class StartupContentTests : IDisposable
         Assert.Equal(Image.ImageType.Filled, hub.lvlBar!.Type);
         Assert.NotNull(hub.lvlText);
         AchievementCompletedPrompt prompt = requests.Single(r => r.View == typeof(AchievementCompletedPrompt)).Request.Asset!.GetComponent<AchievementCompletedPrompt>()!;
-        Assert.Equal(StartupScreensBundle.AchievementDisplaySeconds, prompt.displayDuration);
+        Assert.Equal(AchievementCompletedPromptTemplate.DisplaySeconds, prompt.displayDuration);
         Assert.NotNull(prompt.thumbnail);
         module.Dispose();
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Modules.UI;
 using Modules.UI.Demo;
 using Orbling.Content.Tests.UI.Support;
-using Orbling.Content.UI;
+using Orbling.Content.Views;
 using Orbling.Engine.Animation;
 using Orbling.Engine.Numerics;
 using Orbling.Engine.Objects;
@@ -38,7 +38,7 @@ public sealed class DemoScreenContentTests : IDisposable
         Assert.StartsWith("Collectionnez vos Orblings", view.secondBody!.Text);
         Assert.Equal(DemoScreen.DefaultRowCount, view.Rows.Count);
         Assert.Equal(("Orbling no. 1", "Orbling no. 30"), (view.Rows[0].Text, view.Rows[^1].Text));
-        Assert.Equal(["DejaVuSans-Bold", "NanumGothic", "ipag"], view.title.FontSet!.Resolve("en").Select(f => f.Name));
+        Assert.Equal(["NotoSansDisplay-Bold", "NanumGothic", "ipag"], view.title.FontSet!.Resolve("en").Select(f => f.Name));
         Assert.Equal(["NanumGothic", "DejaVuSans", "ipag"], view.body!.FontSet!.Resolve("ko").Select(f => f.Name));
     }
 

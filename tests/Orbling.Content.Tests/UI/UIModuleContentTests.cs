@@ -1,7 +1,9 @@
 using Modules.Base;
 using Modules.UI;
 using Orbling.Content.Tests.UI.Support;
-using Orbling.Content.UI;
+using Orbling.Content.Kit.Art;
+using Orbling.Content.Kit.Templates;
+using Orbling.Content.Views;
 using Orbling.Engine.Objects;
 using Orbling.Engine.UI;
 using Vantor.Motra.AssetBundle;
@@ -46,7 +48,7 @@ public sealed class UIModuleContentTests : IDisposable
         Assert.True(app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
         UIModuleConfig ui = request.Asset!;
 
-        Assert.Equal(ScreenTemplates.All.Select(r => r.View.FullName), ui.ScreenDictionary.Keys);
+        Assert.Equal(ViewTemplates.InBundle.Select(t => t.ViewType.FullName), ui.ScreenDictionary.Keys);
         foreach ((string name, AssetPath path) in ui.ScreenDictionary)
         {
             Type? view = typeof(View).Assembly.GetType(name);
@@ -68,7 +70,7 @@ public sealed class UIModuleContentTests : IDisposable
     [Fact]
     public void ATemplateLoadedAgainAfterItsBundlesWereUnloadedStillFindsItsFontsAndSprites()
     {
-        AssetPath path = ScreenTemplates.Of(typeof(Modules.UI.Demo.DemoScreen));
+        AssetPath path = ViewTemplates.Of(typeof(Modules.UI.Demo.DemoScreen));
         IAssetRequest<GameObject> first = GameEngine().GetAsset<GameObject>(path);
         Assert.True(app.Host.RunUntil(() => first.Complete, UIContentHost.Patience));
         first.Unload();
@@ -77,8 +79,8 @@ public sealed class UIModuleContentTests : IDisposable
         Assert.True(app.Host.RunUntil(() => again.Complete, UIContentHost.Patience));
 
         var demo = again.Asset!.GetComponent<Modules.UI.Demo.DemoScreen>()!;
-        Assert.Equal("DejaVuSans-Bold", demo.title!.Font?.Name);
-        Assert.Equal(DemoScreenTemplate.PanelFrame, demo.Transform.Find(DemoScreenTemplate.SlidingPart)!.GetComponent<Image>()!.Sprite?.Name);
+        Assert.Equal(Orbling.Content.Kit.KitFonts.Display, demo.title!.Font?.Name);
+        Assert.Equal(KitArt.Panel, demo.Transform.Find(DemoScreenTemplate.SlidingPart)!.GetComponent<Image>()!.Sprite?.Name);
         again.Unload();
     }
 

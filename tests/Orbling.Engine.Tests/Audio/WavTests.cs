@@ -80,7 +80,7 @@ public class WavTests
     public void BuiltInResourcesLoadWavFilesAsClips()
     {
         string folder = Path.Combine(Path.GetTempPath(), "orbling-wav-" + Guid.NewGuid().ToString("N"));
-        using var host = new Hosting.HeadlessHost(new Hosting.HostOptions { ResourcesFolder = folder });
+        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HostOptions { ResourcesFolder = folder });
         try
         {
             var clip = AudioClip.Create("ping", 100, 1, 8000);

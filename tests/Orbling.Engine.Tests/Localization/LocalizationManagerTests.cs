@@ -1,3 +1,4 @@
+using Orbling.Engine.Hosting;
 using Orbling.Engine.Localization;
 
 namespace Orbling.Engine.Tests.Localization;
@@ -6,9 +7,9 @@ public sealed class LocalizationManagerTests : IDisposable
 {
     private const string Table = "Key,en,fr\nGreeting,Hello,Bonjour";
 
-    public LocalizationManagerTests() => LocalizationManager.Reset();
+    private readonly HeadlessHost host = new();
 
-    public void Dispose() => LocalizationManager.Reset();
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void LanguageChangedListenersSurviveAReplacedDatabase()
@@ -19,7 +20,7 @@ public sealed class LocalizationManagerTests : IDisposable
         try
         {
             LocalizationDatabase old = LocalizationManager.Database;
-            LocalizationManager.Reset();
+            LocalizationManager.Database = new LocalizationDatabase();
             LocalizationManager.AddSource(LanguageSource.Parse(Table, "s"));
             LocalizationManager.SetCurrentLanguage("fr");
             old.AddSource(LanguageSource.Parse(Table, "s"));

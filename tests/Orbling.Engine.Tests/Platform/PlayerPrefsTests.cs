@@ -1,3 +1,4 @@
+using Orbling.Engine.Hosting;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Platform;
 
@@ -6,18 +7,15 @@ namespace Orbling.Engine.Tests.Platform;
 public sealed class PlayerPrefsTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly List<LogMessage> log = [];
-
-    public PlayerPrefsTests()
-    {
-        Log.MessageLogged += log.Add;
-    }
+    private readonly HeadlessHost host = new();
 
     public void Dispose()
     {
-        Log.MessageLogged -= log.Add;
+        host.Dispose();
         folder.Dispose();
     }
+
+    private IReadOnlyList<LogMessage> log => host.Logs.Messages;
 
     private string PrefsFile => folder.File(PlayerPrefs.FileName);
 
@@ -92,6 +90,49 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetInt("a", 3);
         PlayerPrefs.Open(folder.Path);
         Assert.Equal(3, PlayerPrefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void EachDamagedFileKeepsACopyOfItsOwn()
+    {
+        string[] contents = ["{ first", "{ second", "{ third"];
+        foreach (string content in contents)
+        {
+            File.WriteAllText(PrefsFile, content);
+            PlayerPrefs.Open(folder.Path);
+        }
+
+        Assert.Equal(contents, new[] { ".damaged", ".damaged.1", ".damaged.2" }.Select(s => File.ReadAllText(PrefsFile + s)));
+        Assert.Contains(log, m => m.Level == LogLevel.Warning && m.Text.Contains(PlayerPrefs.FileName + ".damaged.2"));
+    }
+
+    [Fact]
+    public void AHostOpensThePreferencesOfItsDataFolderSoTheySurviveARestart()
+    {
+        using (var first = new HeadlessHost(new HostOptions { DataFolder = folder.Path }))
+        {
+            PlayerPrefs.SetInt("SfxLevel", 0);
+            PlayerPrefs.SetString("name", "Zoé");
+            first.Quit();
+        }
+        Assert.Contains("\"SfxLevel\": 0", File.ReadAllText(PrefsFile));
+
+        using var second = new HeadlessHost(new HostOptions { DataFolder = folder.Path });
+
+        Assert.Equal(0, PlayerPrefs.GetInt("SfxLevel", 1));
+        Assert.Equal("Zoé", PlayerPrefs.GetString("name"));
+    }
+
+    [Fact]
+    public void AHostStartingOverADamagedFileKeepsItAsideWithAWarning()
+    {
+        File.WriteAllText(PrefsFile, "{ \"ints\": ");
+
+        using var host = new HeadlessHost(new HostOptions { DataFolder = folder.Path });
+
+        Assert.False(PlayerPrefs.HasKey("SfxLevel"));
+        Assert.Equal("{ \"ints\": ", File.ReadAllText(PrefsFile + PlayerPrefs.DamagedSuffix));
+        Assert.Contains(log, m => m.Level == LogLevel.Warning && m.Text.Contains("damaged"));
     }
 
     [Fact]

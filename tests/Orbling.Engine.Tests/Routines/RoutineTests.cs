@@ -101,22 +101,20 @@ public class RoutineTests : EngineFixture
     [Fact]
     public void ExceptionEndsOnlyThatRoutineIsLoggedAndWaitersResume()
     {
-        var errors = new List<string>();
-        Log.MessageLogged += m => { if (m.Level == LogLevel.Error) errors.Add(m.Text); };
         Coroutine bad = _host.StartCoroutine(Throwing());
         Coroutine other = _host.StartCoroutine(Counting("o", 3));
         _host.StartCoroutine(WaitingFor(bad));
         Host.Step(3);
         Assert.True(bad.Faulted);
-        Assert.Contains(errors, e => e.Contains("boom"));
+        Assert.Contains(Host.Logs.Errors, e => e.Contains("boom"));
         Assert.Contains("waiter resumed", _steps);
         Assert.Contains("o2", _steps);
     }
 
-    private IEnumerator Seconds(float s, bool real)
+    private IEnumerator Seconds(float s, bool real, string name = "done")
     {
         yield return real ? new WaitForSecondsRealtime(s) : new WaitForSeconds(s);
-        _steps.Add("done");
+        _steps.Add(name);
     }
 
     [Theory]
@@ -137,10 +135,10 @@ public class RoutineTests : EngineFixture
     {
         Host.FrameDelta = 0.1f;
         Orbling.Engine.Loop.Time.TimeScale = 0f;
-        _host.StartCoroutine(Seconds(0.2f, real: false));
-        _host.StartCoroutine(Seconds(0.2f, real: true));
+        _host.StartCoroutine(Seconds(0.2f, real: false, "scaled"));
+        _host.StartCoroutine(Seconds(0.2f, real: true, "real"));
         Host.Step(5);
-        Assert.Single(_steps);
+        Assert.Equal(new[] { "real" }, _steps);
     }
 
     private IEnumerator EndOfFrame()
@@ -173,5 +171,29 @@ public class RoutineTests : EngineFixture
         flag = true;
         Host.Step();
         Assert.Equal(new[] { "go" }, _steps);
+    }
+
+    [Fact]
+    public void ResumingWaitingRoutinesAllocatesNothing()
+    {
+        var scaled = new WaitForSeconds(1000f);
+        var real = new WaitForSecondsRealtime(1000f);
+        var never = new WaitUntil(() => false);
+        IEnumerator Waiting(object? wait)
+        {
+            while (true)
+                yield return wait;
+        }
+        foreach (object? wait in new object?[] { null, scaled, real, never })
+            for (int i = 0; i < 25; i++)
+                _host.StartCoroutine(Waiting(wait));
+        Host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            Host.State.Routines.RunUpdatePhase();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
     }
 }

@@ -47,7 +47,7 @@ public class NrbfRoundTripTests
         {
             object back = RoundTrip(record, padLists: padLists);
             Assert.IsType(record.GetType(), back);
-            Assert.Equal(RecordJson.ToJson(record), RecordJson.ToJson(back));
+            MemberComparison.AssertSameMembers(record, back);
         }
     }
 
@@ -65,8 +65,7 @@ public class NrbfRoundTripTests
         PrimitiveRecord back = RoundTrip(record);
         MemberRules derived = RoundTrip(new MemberRules { id = 1, Note = "n", title = "t", Secret = 2, Hidden = 3 });
 
-        Assert.Equal(RecordJson.ToJson(record), RecordJson.ToJson(back));
-        Assert.Equal((record.m, record.c), (back.m, back.c));
+        MemberComparison.AssertSameMembers(record, back);
         Assert.Equal((1, "n", "t", 2, 0), (derived.id, derived.Note, derived.title, derived.Secret, derived.Hidden));
     }
 
@@ -93,7 +92,7 @@ public class NrbfRoundTripTests
         Assert.Equal([3, 1, 2], idsBack);
         Assert.Equal("ownlist.data", idsBack.FILE_ID);
         Assert.Equal("orblingCollectionList.data", catalogueBack.FILE_ID);
-        Assert.Equal(RecordJson.ToJson(catalogue), RecordJson.ToJson(catalogueBack));
+        MemberComparison.AssertSameMembers(catalogue, catalogueBack);
         var detailed = Assert.IsType<DetailedSummary>(catalogueBack[0].summary);
         Assert.Equal(("hot", 80), (detailed.description, detailed.Zarn));
         Assert.IsType<SummaryRecord>(catalogueBack[1].summary);

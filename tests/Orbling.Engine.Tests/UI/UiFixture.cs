@@ -13,7 +13,6 @@ public abstract class UiFixture : EngineFixture
     protected UiFixture()
     {
         Host.SetScreenSize(ScreenWidth, ScreenHeight);
-        SortingLayers.Reset();
     }
 
     protected static Canvas MakeCanvas(string name = "Canvas", string layer = SortingLayers.Default, int order = 0)

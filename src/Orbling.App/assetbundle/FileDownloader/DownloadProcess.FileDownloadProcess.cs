@@ -68,6 +68,9 @@ public partial class DownloadProcess
 
         internal object SyncRoot => threadLock;
 
+        /// <summary>The last transfer started, cancelled or not; done once nothing of it touches the disk any more.</summary>
+        internal Task Transfer { get; private set; } = Task.CompletedTask;
+
         /// <summary>Makes the file pending again with the given cool-down reference, creating its destination folder.</summary>
         public void Reset(long cooldown)
         {
@@ -112,6 +115,7 @@ public partial class DownloadProcess
                 client.DownloadFileCompleted += OnDownloadFileCompleted;
                 client.DownloadProgressChanged += OnDownloadProgressChanged;
                 client.DownloadFileAsync(address, MetaData.Destination.FullName);
+                Transfer = client.Transfer;
             }
         }
 

@@ -1,8 +1,9 @@
 namespace Vantor.Motra.FileDownloader;
 
 /// <summary>
-/// Download speed over the last minute: one bucket per second of the wall clock, the mean over the buckets pushed
-/// so far (at most 60). Allocates nothing per push.
+/// Download speed over the last minute: one bucket per second of the wall clock, and the bytes of the buckets in
+/// the window divided by the seconds the window spans (from the first push, at most 60). A second without a push
+/// counts as a second with no bytes. Allocates nothing per push.
 /// </summary>
 public class DownloadTracker
 {
@@ -10,9 +11,10 @@ public class DownloadTracker
 
     private readonly ulong[] downloadProgressTracker = new ulong[SecondCount];
     private readonly Func<long> secondsClock;
-    private int lastIndex;
+    private bool pushed;
+    private long firstSecond;
+    private long lastSecond;
     private ulong byteReceived;
-    private ulong pushCount;
 
     public DownloadTracker()
         : this(WallClock.NowSeconds)
@@ -24,29 +26,46 @@ public class DownloadTracker
         this.secondsClock = secondsClock;
     }
 
-    /// <summary>Mean bytes per second over the pushed seconds.</summary>
+    /// <summary>Bytes per second over the elapsed seconds of the last minute; 0 before the first push.</summary>
     public ulong BytePerSeconds
     {
         get
         {
+            if (!pushed)
+                return 0;
+            long now = Math.Max(secondsClock(), lastSecond);
+            long from = Math.Max(firstSecond, now - SecondCount + 1);
             ulong sum = 0;
-            foreach (ulong bucket in downloadProgressTracker)
-                sum = unchecked(sum + bucket);
-            return sum / (pushCount == 0 ? 1 : pushCount);
+            // Seconds after the last push hold nothing yet, whatever their bucket kept from a minute ago.
+            for (long second = from; second <= lastSecond; second++)
+                sum = unchecked(sum + downloadProgressTracker[Bucket(second)]);
+            return sum / (ulong)(now - from + 1);
         }
     }
 
     /// <summary>Adds what arrived since the last push to the current second's bucket; a lower total subtracts.</summary>
     public void Push(ulong totalBytesReceived)
     {
-        int index = (int)(secondsClock() % SecondCount);
-        if (index != lastIndex)
+        long now = secondsClock();
+        if (!pushed)
         {
-            downloadProgressTracker[index] = 0;
-            lastIndex = index;
+            pushed = true;
+            firstSecond = now;
+            lastSecond = now;
         }
+        else if (now > lastSecond)
+        {
+            // Every second since the last push starts empty, also those no push fell in.
+            long skipped = Math.Min(now - lastSecond, SecondCount);
+            for (long second = now - skipped + 1; second <= now; second++)
+                downloadProgressTracker[Bucket(second)] = 0;
+            lastSecond = now;
+        }
+        // A clock set back keeps adding to the latest second, so the window never runs backwards.
+        int index = Bucket(lastSecond);
         downloadProgressTracker[index] = unchecked(downloadProgressTracker[index] + (totalBytesReceived - byteReceived));
         byteReceived = totalBytesReceived;
-        pushCount = Math.Min(pushCount + 1, SecondCount);
     }
+
+    private static int Bucket(long second) => (int)(((second % SecondCount) + SecondCount) % SecondCount);
 }

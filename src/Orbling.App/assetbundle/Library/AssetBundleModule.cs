@@ -23,9 +23,19 @@ public class AssetBundleModule : IAssetBundleModule
     private Dictionary<string, IAssetBundleInstance>? assetBundleByName;
     private Dictionary<string, List<IAssetBundleVariantInstance>>? assetBundleByVariant;
     private List<string>? variantNames;
+    private readonly DamagedBundleHandler? damageHandler;
 
     public AssetBundleModule(CoroutineRunner coroutineRunner, IServerUrl url, VersionData versionData)
+        : this(coroutineRunner, url, versionData, null)
     {
+    }
+
+    /// <param name="damageHandler">
+    /// For content read from the local cache: what to do with a bundle file that turns out missing or damaged.
+    /// </param>
+    public AssetBundleModule(CoroutineRunner coroutineRunner, IServerUrl url, VersionData versionData, DamagedBundleHandler? damageHandler)
+    {
+        this.damageHandler = damageHandler;
         ArgumentNullException.ThrowIfNull(coroutineRunner);
         ArgumentNullException.ThrowIfNull(url);
         ArgumentNullException.ThrowIfNull(versionData);
@@ -95,7 +105,8 @@ public class AssetBundleModule : IAssetBundleModule
     private IEnumerator InitializeRoutine()
     {
         manifestUrl = Url!.Combine(Version!.VersionName).Url;
-        var manifest = new ManifestInstance(manifestUrl);
+        VersionData release = versionData!;
+        var manifest = new ManifestInstance(manifestUrl) { DamageHandler = damageHandler, ReleaseChecksum = release.FindChecksum };
         manifestInstance = manifest;
         yield return Runner()(manifest.Load());
 
@@ -118,7 +129,7 @@ public class AssetBundleModule : IAssetBundleModule
                         continue;
                     }
                     string fullName = name;
-                    entry = new AssetBundleVariantInstance(() => ResolveDependencies(fullName), coroutineRunner);
+                    entry = new AssetBundleVariantInstance(() => ResolveDependencies(fullName), coroutineRunner) { DamageHandler = damageHandler };
                     variantEntries[raw] = entry;
                     byName[raw] = entry;
                 }
@@ -139,7 +150,10 @@ public class AssetBundleModule : IAssetBundleModule
                     continue;
                 }
                 string fullName = name;
-                byName[raw] = new AssetBundleInstance(url, manifest.GetAssetBundleHash(name), () => ResolveDependencies(fullName), coroutineRunner);
+                byName[raw] = new AssetBundleInstance(url, manifest.GetAssetBundleHash(name), () => ResolveDependencies(fullName), coroutineRunner)
+                {
+                    DamageHandler = damageHandler,
+                };
             }
         }
         assetBundleByName = byName;

@@ -66,6 +66,13 @@ public class AssetBundlePlugin
 
     public bool HasInternetAccess() => hasInternetAccess();
 
+    /// <summary>
+    /// What the app does with a cached bundle that failed to load, once the library has set its file aside (deleted
+    /// and named pending): typically fetch it again, or tell the player. None leaves the bundle failed until the
+    /// next update fetches it.
+    /// </summary>
+    public DamagedBundleHandler? DamagedBundleHandler { get; set; }
+
     public IUpdateProcess StartUpdating(string sourceUrl, string environment, string gameVersion, bool validateFiles)
         => StartUpdating(sourceUrl, environment, gameVersion, validateFiles, static _ => true);
 
@@ -83,11 +90,26 @@ public class AssetBundlePlugin
         ArgumentNullException.ThrowIfNull(process);
         if (process.AssetBundleUrl is null || process.VersionData is null)
             throw new ArgumentException("The content update has not completed", nameof(process));
-        return CreateAssetBundleModule(process.AssetBundleUrl, process.VersionData);
+        // Content read from the cache can be mended; content read where it was packaged cannot.
+        DamagedBundleHandler? onDamage = process.AssetBundleUrl == GameUpdaterServer.CacheSourceUrl ? SetAsideAndMend : null;
+        return new AssetBundleModule(routine => coroutineRunner(routine), new ServerUrl(process.AssetBundleUrl), process.VersionData, onDamage);
     }
 
     public IAssetBundleModule CreateAssetBundleModule(string assetBundleUrl, VersionData versionData)
         => new AssetBundleModule(routine => coroutineRunner(routine), new ServerUrl(assetBundleUrl), versionData);
+
+    /// <summary>
+    /// Downloads one file of the release that the running content reads into the cache again, from the content
+    /// server's <paramref name="sourceUrl"/>, and checks it; the code says how it went (see
+    /// <see cref="GameUpdaterServer.FetchAgain"/>).
+    /// </summary>
+    public IEnumerator FetchCachedFileAgain(string sourceUrl, string environment, string gameVersion, VersionData release,
+        string fileName, Action<GameUpdateCode> done)
+    {
+        var updater = (GameUpdaterServer)CreateServerUpdater(routine => coroutineRunner(routine), static _ => true,
+            GenerateAssetBundleSourceUrl(sourceUrl, environment), gameVersion);
+        return updater.FetchAgain(release, fileName, done);
+    }
 
     /// <summary>Every file below the cache folder, by its path relative to it with "/" separators.</summary>
     public static List<string> GetAssetBundleNamesInCache()
@@ -117,6 +139,16 @@ public class AssetBundlePlugin
     /// <summary>Downloads the server's version data into the private data folder and hands it (or none) to the callback.</summary>
     public Coroutine GetRemoteVersionData(string serverUrl, string gameVersion, Action<VersionData?> callback)
         => coroutineRunner(RemoteVersionDataRoutine(serverUrl, gameVersion, callback));
+
+    private IEnumerator SetAsideAndMend(string fileName, Exception failure, Action<bool> mended)
+    {
+        Log.Warning($"The cached bundle {fileName} cannot be loaded and is set aside to be fetched again: {failure.Message}");
+        GameUpdaterServer.SetAside(fileName);
+        if (DamagedBundleHandler is { } handler)
+            yield return handler(fileName, failure, mended);
+        else
+            mended(false);
+    }
 
     private GameUpdater CreateUpdater(string sourceUrl, string environment, string gameVersion, GameUpdateFilter filter)
     {

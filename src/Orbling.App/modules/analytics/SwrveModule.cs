@@ -3,6 +3,7 @@ using System.Globalization;
 using Core;
 using Core.Interface;
 using Modules.Base;
+using Modules.User;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Serialization;
 using Vantor.Motra.AssetBundle;
@@ -58,25 +59,13 @@ public sealed class SwrveModule : BaseModule, ISwrveModule
     public AnalyticsProgressionData Load()
     {
         ISaveHandle handle = GlobalSaveHandle;
-        AnalyticsProgressionData record;
-        if (handle.FileExists(ProgressionFileName))
-        {
-            try
-            {
-                record = handle.LoadBinaryFile<AnalyticsProgressionData>(ProgressionFileName);
-            }
-            catch (SaveFormatException e)
-            {
-                // Losing two running totals is better than a start-up that fails on every launch.
-                Log.Warning($"{ProgressionFileName} is damaged and starts again from zero: {e.Message}");
-                record = new AnalyticsProgressionData();
-            }
+        bool stored = handle.FileExists(ProgressionFileName);
+        // A damaged file is kept aside under a name of its own before the new record is written: losing two running
+        // totals is better than a start-up that fails on every launch, but the file stays for inspection.
+        AnalyticsProgressionData record = DamagedSaveFile.TryLoadBinary<AnalyticsProgressionData>(handle, ProgressionFileName)
+            ?? new AnalyticsProgressionData();
+        if (stored)
             record.returningUser = true;
-        }
-        else
-        {
-            record = new AnalyticsProgressionData();
-        }
         analyticsProgression = record;
         // Written at once, so the next start of the app finds the file and counts as a returning player's.
         Save();

@@ -126,7 +126,7 @@ public class InputField : Selectable, IPointerClickHandler
         bool changed = false;
         if (!readOnly)
         {
-            IReadOnlyList<char> typed = Input.Input.State.TypedCharacters;
+            IReadOnlyList<char> typed = Hosting.EngineState.Current.Input.TypedCharacters;
             for (int i = 0; i < typed.Count; i++)
                 changed |= Type(typed[i]);
             if (Input.Input.GetKeyDown(KeyCode.Backspace) && _caret > 0)

@@ -9,32 +9,30 @@ public sealed class TextFontSet
     private readonly List<Font> _defaults = new();
     private readonly Dictionary<string, Font[]> _languages = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Font[]> _resolved = new(StringComparer.OrdinalIgnoreCase);
-    private static string _currentLanguage = string.Empty;
 
     public TextFontSet(params Font[] defaults)
     {
         _defaults.AddRange(defaults);
     }
 
-    /// <summary>The set labels use when they are given no font; the host or the app sets it at start.</summary>
-    public static TextFontSet? Default { get; set; }
+    private static FontSettings Settings => Hosting.EngineState.Current.Fonts;
+
+    /// <summary>The set labels of the current engine use when they are given no font; the host or the app sets it at start.</summary>
+    public static TextFontSet? Default
+    {
+        get => Settings.Default;
+        set => Settings.Default = value;
+    }
 
     /// <summary>The language labels draw in (a code such as "ko"); changing it rebuilds every label.</summary>
     public static string CurrentLanguage
     {
-        get => _currentLanguage;
-        set
-        {
-            value ??= string.Empty;
-            if (_currentLanguage == value)
-                return;
-            _currentLanguage = value;
-            Version++;
-        }
+        get => Settings.CurrentLanguage;
+        set => Settings.CurrentLanguage = value;
     }
 
     /// <summary>Grows when any set or the current language changes; labels compare it.</summary>
-    public static int Version { get; private set; }
+    public static int Version => Settings.Version;
 
     public IReadOnlyList<Font> DefaultFonts => _defaults;
 
@@ -74,6 +72,6 @@ public sealed class TextFontSet
     private void Changed()
     {
         _resolved.Clear();
-        Version++;
+        Settings.Version++;
     }
 }

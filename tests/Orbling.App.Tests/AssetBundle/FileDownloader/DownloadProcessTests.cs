@@ -131,10 +131,11 @@ public sealed class DownloadProcessTests : IDisposable
         Assert.Equal(3, result.CanceledDownload.Length);
         Assert.Empty(result.DownloadSuccess);
         gate.SetResult();
-        Thread.Sleep(200);
+        FileDownloadProcess[] files = result.AllDownloads.Cast<FileDownloadProcess>().ToArray();
+        Assert.True(Task.WaitAll(files.Select(f => f.Transfer).ToArray(), TimeSpan.FromSeconds(10)), "The cancelled transfers did not end");
         Assert.False(File.Exists(folder.File("a")) || File.Exists(folder.File("b")));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.part"));
-        Assert.All(result.AllDownloads.Cast<FileDownloadProcess>(), f => Assert.Equal(1, f.TryCount));
+        Assert.All(files, f => Assert.Equal(1, f.TryCount));
     }
 
     [Fact]
@@ -264,15 +265,7 @@ public sealed class DownloadProcessTests : IDisposable
         }
     }
 
-    private static void WaitFor(Func<bool> condition)
-    {
-        DateTime deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The condition did not hold in time");
-            Thread.Sleep(5);
-        }
-    }
+    private static void WaitFor(Func<bool> condition) => Frames.WaitFor(condition, "the transfers reach the awaited point", Patience);
 
     private async Task HandleAsync(HttpListenerContext context, CancellationToken stopping)
     {

@@ -26,10 +26,8 @@ public class FileDownloaderPluginTests
     [Fact]
     public void DownloaderLoggerWritesOnlyActiveLevelsWithItsTag()
     {
-        var lines = new List<LogMessage>();
-        Action<LogMessage> listen = lines.Add;
+        using var capture = new LogCapture();
         FileDownloaderPlugin.Init(ConsoleLogger.Instance, 4, 2);
-        Log.MessageLogged += listen;
         try
         {
             Vantor.Motra.FileDownloader.Logger.Debug("hidden");
@@ -40,10 +38,10 @@ public class FileDownloaderPluginTests
         }
         finally
         {
-            Log.MessageLogged -= listen;
             FileDownloaderPlugin.LoggingLevel = Vantor.Motra.FileDownloader.LogLevel.Default;
         }
 
+        IReadOnlyList<LogMessage> lines = capture.Messages;
         Assert.Equal(new[] { "File Downloader: slow", "File Downloader: shown" }, lines.Select(l => l.Text));
         Assert.Equal(Orbling.Engine.Logging.LogLevel.Warning, lines[0].Level);
     }

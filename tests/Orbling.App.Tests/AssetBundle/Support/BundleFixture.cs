@@ -37,7 +37,7 @@ public abstract class BundleFixture : IDisposable
     }
 
     /// <summary>Runs frames until the request completes (bundle loads run on worker threads).</summary>
-    protected void Await(Func<bool> done) => Assert.True(Host.RunUntil(done, TimeSpan.FromSeconds(10)), "the request did not complete");
+    protected void Await(Func<bool> done) => Host.RunUntilOrFail(done, "the request completes");
 
     public virtual void Dispose()
     {

@@ -27,7 +27,6 @@ public abstract class PlayerDataFixture : CoreFixture
     protected PlayerDataFixture()
     {
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"), "{}");
-        Log.MessageLogged += Collect;
     }
 
     internal ScriptedOrblingApiModule Api { get; } = new();
@@ -38,7 +37,7 @@ public abstract class PlayerDataFixture : CoreFixture
     internal SwitchableNetworkModule Network { get; } = new();
 
     /// <summary>Every line logged since the fixture was made.</summary>
-    protected List<LogMessage> Logged { get; } = new();
+    protected IReadOnlyList<LogMessage> Logged => Host.Logs.Messages;
 
     protected static string GlobalFolder => Path.Combine(Application.PersistentDataPath, SaveModule.SaveFolderName, SaveModule.GlobalSaveName);
 
@@ -78,16 +77,13 @@ public abstract class PlayerDataFixture : CoreFixture
     }
 
     protected bool LoggedError(string containing) =>
-        Logged.Exists(message => message.Level == LogLevel.Error && message.Text.Contains(containing, StringComparison.Ordinal));
+        Host.Logs.Contains(containing, LogLevel.Error);
 
     protected bool LoggedWarning(string containing) =>
-        Logged.Exists(message => message.Level == LogLevel.Warning && message.Text.Contains(containing, StringComparison.Ordinal));
+        Host.Logs.Contains(containing, LogLevel.Warning);
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Collect;
         base.Dispose();
     }
-
-    private void Collect(LogMessage message) => Logged.Add(message);
 }

@@ -36,6 +36,8 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     protected const string Env = "dev";
     protected const string Manifest = "release";
     protected const string BundleName = "filler";
+    protected const string ConfigBundle = "config";
+    protected const string ScreensBundle = "screens";
     protected static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private const string UIConfigName = "UIModuleConfig";
@@ -43,38 +45,27 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
 
     private readonly TempFolder serverRoot = new();
     private readonly MemoryTemplateReader templates = new();
-    private readonly GameObject shelf;
+    private GameObject shelf = null!;
     private readonly Func<bool> savedReachability = Application.InternetReachability;
     private readonly Func<GameEngine> savedFactory = AppLauncher.EngineFactory;
+    private readonly Dictionary<Type, GameObject> screenTemplates = new();
+    // The launcher points the probe at its configured server; later tests must find the settings they started with.
+    private readonly string savedProbeHost = InternetConnection.ProbeHost;
+    private readonly TimeSpan savedProbeInterval = InternetConnection.ProbeInterval;
     private GameEngine? startedEngine;
+    private bool readsPublishedContent;
 
     protected LauncherFixture()
         : base(FrameSeconds)
     {
-        Log.MessageLogged += Logged.Add;
-        Application.InternetReachability = () => OsReachable;
         InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(50);
-        LocalizationManager.Reset();
-        LocalizationManager.AddSource(LanguageSource.Parse(
-            "Key,en\n" +
-            "General/GameUpdateCode/DownloadError,The download failed\n" +
-            "General/PreInitPopupPrompt/Download/Content,{0} MB to download\n" +
-            "General/PreInitPopupPrompt/DownloadError/Content,Error: {0}\n" +
-            "General/AppLoadingScreen/VersionData,Checking\n" +
-            "General/AppLoadingScreen/DownloadingBundles,Downloading {0} MB ({1})\n" +
-            "General/AppLoadingScreen/ValidatingFiles,Validating\n", "terms"));
-        Resources.AddReader(templates);
-        shelf = new GameObject("Templates");
-        shelf.SetActive(false);
-        EngineObject.DontDestroyOnLoad(shelf);
-        MakePreInitTemplates();
         UIConfig = ScriptableObject.CreateInstance<UIModuleConfig>();
-        AddScreenTemplate<TapToStartScreen>();
-        AddScreenTemplate<GameHubScreen>();
+        PrepareHost();
         Bundles.Put(UIConfigName, UIConfig);
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"),
             "{ \"uiModuleConfig\": { \"assetBundle\": \"config\", \"assetName\": \"" + UIConfigName + "\" } }");
-        AppLauncher.EngineFactory = () => startedEngine = new GameEngine(_ => Bundles,
+        AppLauncher.EngineFactory = () => startedEngine = new GameEngine(
+            process => readsPublishedContent ? new Modules.AssetBundle.AssetBundleModule(process) : Bundles,
         [
             ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig)),
             .. ExtraModules.Select(m => new ModuleRegistration(m.Interface, _ => m.Module)),
@@ -86,7 +77,7 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     /// <summary>What the operating system's reachability flag answers.</summary>
     protected bool OsReachable { get; set; } = true;
 
-    protected List<LogMessage> Logged { get; } = new();
+    protected IReadOnlyList<LogMessage> Logged => Host.Logs.Messages;
 
     private protected MemoryAssetBundleModule Bundles { get; } = new();
 
@@ -122,12 +113,11 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Logged.Add;
         Application.InternetReachability = savedReachability;
         AppLauncher.EngineFactory = savedFactory;
         AppLauncher.ContentServerOverride = null;
-        InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(3500);
-        LocalizationManager.Reset();
+        InternetConnection.ProbeHost = savedProbeHost;
+        InternetConnection.ProbeInterval = savedProbeInterval;
         base.Dispose();
         serverRoot.Dispose();
     }
@@ -149,6 +139,51 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
         File.WriteAllText(Path.Combine(ServerFolder, VersionData.GetFileName(Application.Version)), version.ToJson());
         return fileName;
     }
+
+    /// <summary>
+    /// Publishes a release of two bundles, "config" with the UI module's configuration and "screens" with the two
+    /// first screens' templates, and has the engine read its content through the app's own bundle module; those
+    /// screens then have no built-in fallback. Returns the release.
+    /// </summary>
+    protected VersionData PublishScreens()
+    {
+        var config = ScriptableObject.CreateInstance<UIModuleConfig>();
+        var screens = new AssetBundleWriter(ScreensBundle);
+        foreach ((Type view, GameObject root) in screenTemplates)
+        {
+            config.ScreenDictionary.Add(view.AssemblyQualifiedName!, new AssetPath(view.Name, ScreensBundle));
+            screens.AddAsset(view.Name, TemplateReader.Extension, Orbling.Engine.Content.Template.Write(root));
+            File.Delete(Path.Combine(ResourcesFolder, "Screens", view.Name, view.Name + MemoryTemplateReader.Extension));
+        }
+        var configs = new AssetBundleWriter(ConfigBundle);
+        configs.AddAsset(UIConfigName, ConfigurationAssetFormat.Extension, ConfigurationAssetFormat.Write(config));
+        using var release = new ReleaseFolder();
+        release.Add(configs);
+        release.Add(screens);
+        VersionData version = release.Write(Application.Version);
+        foreach (string file in Directory.GetFiles(release.Path))
+            File.Copy(file, Path.Combine(ServerFolder, Path.GetFileName(file)), overwrite: true);
+        readsPublishedContent = true;
+        return version;
+    }
+
+    /// <summary>What an earlier start left: every file the server publishes, in the local content folder.</summary>
+    protected void CacheWhatIsPublished()
+    {
+        Directory.CreateDirectory(Cache);
+        foreach (string file in Directory.GetFiles(ServerFolder))
+            File.Copy(file, Path.Combine(Cache, Path.GetFileName(file)), overwrite: true);
+    }
+
+    /// <summary>Quits the app and starts the host again over the same private data, as a second start would.</summary>
+    protected void RestartApp()
+    {
+        RestartHost();
+        PrepareHost();
+    }
+
+    /// <summary>The address path of a published file.</summary>
+    protected static string ServerPath(string fileName) => $"/{Env}/AssetBundles/Linux/{fileName}";
 
     /// <summary>Starts the app as the executable does: the first scene, whose launcher begins at its start.</summary>
     protected void StartApp()
@@ -188,6 +223,30 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
 
     private static GameObject? Live(GameObject? instance) => instance.Exists() ? instance : null;
 
+    /// <summary>
+    /// What belongs to each host's engine: the reachability flag the test sets, the terms, and the template objects
+    /// of the pre-init views and the two first screens.
+    /// </summary>
+    private void PrepareHost()
+    {
+        Application.InternetReachability = () => OsReachable;
+        LocalizationManager.AddSource(LanguageSource.Parse(
+            "Key,en\n" +
+            "General/GameUpdateCode/DownloadError,The download failed\n" +
+            "General/PreInitPopupPrompt/Download/Content,{0} MB to download\n" +
+            "General/PreInitPopupPrompt/DownloadError/Content,Error: {0}\n" +
+            "General/AppLoadingScreen/VersionData,Checking\n" +
+            "General/AppLoadingScreen/DownloadingBundles,Downloading {0} MB ({1})\n" +
+            "General/AppLoadingScreen/ValidatingFiles,Validating\n", "terms"));
+        Resources.AddReader(templates);
+        shelf = new GameObject("Templates");
+        shelf.SetActive(false);
+        EngineObject.DontDestroyOnLoad(shelf);
+        MakePreInitTemplates();
+        AddScreenTemplate<TapToStartScreen>();
+        AddScreenTemplate<GameHubScreen>();
+    }
+
     private void MakePreInitTemplates()
     {
         GameObject loading = Template("AppLoadingScreen");
@@ -220,6 +279,9 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
         root.Transform.SetParent(shelf.Transform, false);
         root.AddComponent<Canvas>();
         root.AddComponent<T>();
+        screenTemplates[typeof(T)] = root;
+        if (readsPublishedContent)
+            return;
         string folder = Path.Combine(ResourcesFolder, "Screens", name);
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, name + MemoryTemplateReader.Extension), []);

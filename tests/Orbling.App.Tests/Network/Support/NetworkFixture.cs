@@ -44,11 +44,9 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
 
     protected NetworkFixture()
     {
-        Log.MessageLogged += Logged.Add;
         Application.InternetReachability = () => Online;
         Environment.SetEnvironmentVariable(UserVariable, ApiUser);
         Environment.SetEnvironmentVariable(PasswordVariable, ApiPassword);
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse("Key,en,fr,es-MX\nGeneral/Ok,OK,OK,OK\n", "terms"));
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"),
             $$"""{ "networkModuleConfig": { "assetName": "{{NetworkConfigName}}", "assetBundle": "config" } }""");
@@ -60,7 +58,7 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
 
     private protected RecordingMessageModule Messages { get; } = new();
 
-    protected List<LogMessage> Logged { get; } = new();
+    protected IReadOnlyList<LogMessage> Logged => Host.Logs.Messages;
 
     /// <summary>What the device's reachability answers.</summary>
     protected bool Online { get; set; } = true;
@@ -119,12 +117,10 @@ public abstract class NetworkFixture : CoreFixture, IAsyncLifetime
 
     public override void Dispose()
     {
-        Log.MessageLogged -= Logged.Add;
         Application.InternetReachability = savedReachability;
         Environment.SetEnvironmentVariable(UserVariable, savedUser);
         Environment.SetEnvironmentVariable(PasswordVariable, savedPassword);
         NetworkModule.BackendOverride = null;
-        LocalizationManager.Reset();
         base.Dispose();
     }
 

@@ -39,12 +39,9 @@ public abstract class PreInitFixture : CoreFixture
 
     private readonly MemoryTemplateReader templates = new();
     private readonly GameObject shelf;
-    private readonly List<LogMessage> logs = new();
 
     protected PreInitFixture()
     {
-        Log.MessageLogged += logs.Add;
-        LocalizationManager.Reset();
         LocalizationManager.AddSource(LanguageSource.Parse(Terms, "PreInitTests"));
         Resources.AddReader(templates);
         shelf = new GameObject("Templates");
@@ -56,13 +53,12 @@ public abstract class PreInitFixture : CoreFixture
         Put(PreInitLegalInformationManager.Template, LegalTemplate());
     }
 
-    protected IReadOnlyList<LogMessage> Logs => logs;
+    protected IReadOnlyList<LogMessage> Logs => Host.Logs.Messages;
 
     public override void Dispose()
     {
         PreInitManager.Loading.HidePreInitLoading();
         PreInitManager.DownloadBundle.HideDownloadBundleScreen();
-        Log.MessageLogged -= logs.Add;
         base.Dispose();
     }
 

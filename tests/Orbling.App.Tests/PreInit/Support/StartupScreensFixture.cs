@@ -62,7 +62,7 @@ public abstract class StartupScreensFixture : StandInFixture
     }
 
     /// <summary>Steps frames until no view is in transition.</summary>
-    protected void Settle() => Assert.True(Host.StepUntil(() => !UI.IsTransitioning(), maxFrames: 200));
+    protected void Settle() => Host.StepUntilOrFail(() => !UI.IsTransitioning(), "no view class is in transition", maxFrames: 200);
 
     private void Add(View template)
     {

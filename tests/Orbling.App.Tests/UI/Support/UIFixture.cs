@@ -26,14 +26,12 @@ public abstract class UIFixture : CoreFixture
 
     private readonly MemoryTemplateReader builtIn = new();
     private readonly GameObject shelf;
-    private readonly List<LogMessage> logs = new();
 
     internal MemoryAssetBundleModule Bundles { get; } = new();
 
     protected UIFixture()
     {
         TestView.Journal.Clear();
-        Log.MessageLogged += logs.Add;
         Resources.AddReader(builtIn);
         File.WriteAllText(Path.Combine(ResourcesFolder, GameEngine.GameConfigResource + ".json"),
             "{ \"uiModuleConfig\": { \"assetBundle\": \"config\", \"assetName\": \"" + ConfigName + "\" } }");
@@ -48,7 +46,7 @@ public abstract class UIFixture : CoreFixture
 
     protected IUIModule UI => GameEngine.Module<IUIModule>();
 
-    protected IReadOnlyList<LogMessage> Logs => logs;
+    protected IReadOnlyList<LogMessage> Logs => Host.Logs.Messages;
 
     /// <summary>Starts the engine with the UI module and runs its initialisation to the end.</summary>
     protected void StartEngine()
@@ -88,9 +86,9 @@ public abstract class UIFixture : CoreFixture
     protected T? Live<T>() where T : TestView => UI.GetView<T>();
 
     /// <summary>Steps frames until no class is in transition.</summary>
-    protected void Settle(int maxFrames = 200) => Assert.True(Host.StepUntil(() => !UI.IsTransitioning(), maxFrames));
+    protected void Settle(int maxFrames = 200) => Host.StepUntilOrFail(() => !UI.IsTransitioning(), "no view class is in transition", maxFrames);
 
-    protected bool Logged(LogLevel level, string text) => logs.Any(m => m.Level == level && m.Text == text);
+    protected bool Logged(LogLevel level, string text) => Logs.Any(m => m.Level == level && m.Text == text);
 
     protected static string Of<T>(string text) => text + typeof(T).FullName;
 
@@ -98,7 +96,6 @@ public abstract class UIFixture : CoreFixture
 
     public override void Dispose()
     {
-        Log.MessageLogged -= logs.Add;
         base.Dispose();
     }
 

@@ -9,16 +9,14 @@ namespace Orbling.App.Tests.UI.Utilities;
 
 public class GeneralUtilityTests : CoreFixture
 {
-    private readonly List<LogMessage> logs = new();
+    private IReadOnlyList<LogMessage> logs => Host.Logs.Messages;
 
     public GeneralUtilityTests()
     {
-        Log.MessageLogged += logs.Add;
     }
 
     public override void Dispose()
     {
-        Log.MessageLogged -= logs.Add;
         base.Dispose();
     }
 

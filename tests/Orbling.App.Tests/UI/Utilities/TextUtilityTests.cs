@@ -9,17 +9,6 @@ namespace Orbling.App.Tests.UI.Utilities;
 
 public class TextUtilityTests : CoreFixture
 {
-    public TextUtilityTests()
-    {
-        LocalizationManager.Reset();
-    }
-
-    public override void Dispose()
-    {
-        LocalizationManager.Reset();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("a&nbsp;b", "ab")]
     [InlineData("it&rsquo;s &lsquo;x&rsquo;", "it's 'x'")]

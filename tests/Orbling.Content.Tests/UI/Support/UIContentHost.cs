@@ -27,7 +27,6 @@ public sealed class UIContentHost : IDisposable
     {
         Host = new HeadlessHost(new HostOptions { ResourcesFolder = content.ResourcesFolder });
         Host.SetScreenSize(ScreenWidth, ScreenHeight);
-        LocalizationManager.Reset();
         LocalizationManager.AddSourcesFromFolder(Path.Combine(content.ResourcesFolder, TermTablesFolder));
         var version = VersionData.FromFile(Path.Combine(content.BundleFolder, VersionData.GetFileName(Application.Version)))!;
         AssetBundlePlugin.Init(CoroutineComponent.Instance.StartCoroutine, new NoDownloads(), static () => false);
@@ -58,7 +57,6 @@ public sealed class UIContentHost : IDisposable
     {
         engine.Dispose();
         Host.Dispose();
-        LocalizationManager.Reset();
     }
 
     /// <summary>The built content is read where it lies; nothing is ever downloaded.</summary>

@@ -58,6 +58,13 @@ public class AssetBundleInstance : IAssetBundleInstance
 
     public virtual Hash128 Hash => hash;
 
+    /// <summary>
+    /// What to do when the bundle's file turns out missing or damaged: set for bundles read from the local content
+    /// cache, so that a damaged file is fetched again and the load tried once more. None leaves the failure in
+    /// <see cref="Error"/>.
+    /// </summary>
+    public DamagedBundleHandler? DamageHandler { get; init; }
+
     public T? GetAsset<T>(string assetName) where T : EngineObject
     {
         if (Error is not null)
@@ -130,29 +137,19 @@ public class AssetBundleInstance : IAssetBundleInstance
             // A bundle loaded again after its last user let go waits for its dependencies again: they were
             // unloaded with it, and assets read before they are back would miss what they reference.
             AreDependenciesLoaded = false;
-            string url = AssetBundleUrl;
-            using (BundleWebRequest request = CreateWebRequest())
+            while (true)
             {
-                yield return request.SendWebRequest();
-                if (request.Result is WebRequestResult.ConnectionError or WebRequestResult.ProtocolError)
-                {
-                    Error = new Exception(string.Format(LoadFailedFormat, url, request.Error));
-                    IsLoaded = false;
-                    IsLoading = false;
-                }
-                try
-                {
-                    AssetBundle = request.GetContent();
-                }
-                catch (Exception e)
-                {
-                    // The data arrived but is no readable bundle: fail the entry like a failed download, so the
-                    // requests waiting on it complete and expose the error instead of waiting for ever.
-                    Log.Error(string.Format(AccessErrorFormat, url));
-                    Log.Exception(e);
-                    Error = e;
-                    AssetBundle = null;
-                }
+                string url = AssetBundleUrl;
+                bool damaged = false;
+                yield return Read(url, found => damaged = found);
+                if (!damaged || DamageHandler is null)
+                    break;
+                bool mended = false;
+                yield return DamageHandler(FileNameOf(url), Error!, fresh => mended = fresh);
+                if (!mended)
+                    break;
+                Error = null;
+                IsLoading = true;
             }
 
             while (!AreDependenciesLoaded)
@@ -183,6 +180,55 @@ public class AssetBundleInstance : IAssetBundleInstance
             loadRoutineRunning = false;
         }
     }
+
+    /// <summary>
+    /// Checks what was read before the bundle is handed out; content that does not hold together fails with
+    /// <see cref="InvalidDataException"/>, as unreadable data does.
+    /// </summary>
+    protected virtual void CheckContent(EngineAssetBundle bundle)
+    {
+    }
+
+    /// <summary>
+    /// Fetches and opens the bundle once, leaving the failure in <see cref="Error"/>; hands over whether the failure
+    /// lies in the file (missing, damaged, not a bundle) rather than in the program.
+    /// </summary>
+    private IEnumerator Read(string url, Action<bool> damaged)
+    {
+        using BundleWebRequest request = CreateWebRequest();
+        yield return request.SendWebRequest();
+        if (request.Result is WebRequestResult.ConnectionError or WebRequestResult.ProtocolError)
+        {
+            Error = new Exception(string.Format(LoadFailedFormat, url, request.Error));
+            IsLoaded = false;
+            IsLoading = false;
+            damaged(true);
+        }
+        try
+        {
+            AssetBundle = request.GetContent();
+            if (AssetBundle is not null)
+                CheckContent(AssetBundle);
+        }
+        catch (Exception e)
+        {
+            // The data arrived but is no readable bundle: fail the entry like a failed download, so the requests
+            // waiting on it complete and expose the error instead of waiting for ever. A handler of damaged files
+            // reports it itself.
+            if (DamageHandler is null)
+            {
+                Log.Error(string.Format(AccessErrorFormat, url));
+                Log.Exception(e);
+            }
+            Error = e;
+            UnloadEngineBundle();
+            // A second bundle of a loaded name is a fault of the program, not of the file.
+            damaged(e is not InvalidOperationException && e.InnerException is not InvalidOperationException);
+        }
+    }
+
+    /// <summary>The last segment of a bundle's address: its file name in the cache.</summary>
+    private static string FileNameOf(string url) => url[(url.LastIndexOf('/') + 1)..];
 
     private void Run(IEnumerator routine)
     {

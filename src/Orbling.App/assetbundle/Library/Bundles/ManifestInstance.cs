@@ -36,9 +36,32 @@ public class ManifestInstance : AssetBundleInstance, IManifestInstance
 
     protected override BundleWebRequest CreateWebRequest() => BundleWebRequest.Get(AssetBundleUrl);
 
+    /// <summary>
+    /// The release's checksum of a bundle, or none when it gives none; with it, a manifest whose content hash of a
+    /// bundle differs from its release's checksum counts as damaged.
+    /// </summary>
+    public Func<string, string?>? ReleaseChecksum { get; init; }
+
+    protected override void CheckContent(Orbling.Engine.Content.AssetBundle bundle)
+    {
+        AssetBundleManifest read = bundle.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName)
+            ?? throw new InvalidDataException($"The manifest bundle at {AssetBundleUrl} holds no {AssetBundleManifest.AssetName}");
+        if (ReleaseChecksum is not null)
+        {
+            // The zip container does not check its entries, so a changed byte inside the manifest shows only here.
+            foreach (string name in read.GetAllAssetBundles())
+            {
+                string? expected = ReleaseChecksum(name);
+                string hash = read.GetAssetBundleHash(name).ToString();
+                if (!string.IsNullOrEmpty(expected) && !string.Equals(hash, expected, StringComparison.Ordinal))
+                    throw new InvalidDataException($"The manifest at {AssetBundleUrl} gives the bundle {name} the hash {hash}, its release the checksum {expected}");
+            }
+        }
+        manifest = read;
+    }
+
     protected override void OnLoadComplete()
     {
-        manifest = AssetBundle?.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName);
         if (manifest is null)
         {
             // Nothing reports this to the module's caller; the log says why every bundle is then missing.

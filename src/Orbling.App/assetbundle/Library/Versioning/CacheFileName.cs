@@ -2,10 +2,17 @@ namespace Vantor.Motra.AssetBundle;
 
 /// <summary>
 /// Guards the content cache against file names that come from downloaded version data: such a name must be one plain
-/// file name, so nothing is ever written or deleted outside the cache folder.
+/// file name, so nothing is ever written or deleted outside the cache folder, and none of the cache's own control
+/// files, so a release cannot pass off or delete them.
 /// </summary>
 public static class CacheFileName
 {
+    /// <summary>Suffix of a file written whole: its content goes to a temporary file first.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Suffix of the file a transfer writes before it moves into place.</summary>
+    public const string TransferSuffix = ".part";
+
     private static readonly char[] Forbidden = { '/', '\\', ':', '\0' };
 
     /// <summary>
@@ -25,6 +32,16 @@ public static class CacheFileName
         }
         return !Path.IsPathRooted(name);
     }
+
+    /// <summary>
+    /// True for a name the cache uses for itself: the version data file of <paramref name="gameVersion"/>, the
+    /// pending-download list, and temporary files (those of whole writes and of transfers).
+    /// </summary>
+    public static bool IsControlFile(string name, string gameVersion)
+        => name == VersionData.GetFileName(gameVersion)
+            || name == Updater.PendingDownloadList.FileName
+            || name.EndsWith(TempSuffix, StringComparison.OrdinalIgnoreCase)
+            || name.EndsWith(TransferSuffix, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// The full path of <paramref name="name"/> directly inside <paramref name="folder"/>; an unsafe name fails

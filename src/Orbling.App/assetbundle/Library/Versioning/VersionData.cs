@@ -71,20 +71,33 @@ public class VersionData
         return checksumsByAssetBundleName[assetBundleName];
     }
 
+    /// <summary>The checksum of the first entry of a bundle, or none when the release lists no such bundle.</summary>
+    public string? FindChecksum(string assetBundleName)
+    {
+        foreach (AssetBundleFileInfo info in FilesInfo)
+            if (info.AssetBundleName == assetBundleName)
+                return info.Checksum;
+        return null;
+    }
+
     /// <summary>
     /// The first file name of this release that is not safe to use in the cache folder (the manifest's, or a bundle's
     /// name joined to its checksum), or none. The names come from the server, so a release with one is refused whole.
+    /// With the app version, a name of one of the cache's own control files is refused as well.
     /// </summary>
-    public string? FindUnsafeFileName()
+    public string? FindUnsafeFileName(string? gameVersion = null)
     {
-        if (!CacheFileName.IsSafe(assetbundleVersion))
+        if (!IsSafeFileName(assetbundleVersion, gameVersion))
             return assetbundleVersion;
         foreach (AssetBundleFileInfo info in FilesInfo)
         {
             string name = info.FileName;
-            if (!CacheFileName.IsSafe(info.AssetBundleName) || !CacheFileName.IsSafe(name))
+            if (!CacheFileName.IsSafe(info.AssetBundleName) || !IsSafeFileName(name, gameVersion))
                 return name;
         }
         return null;
     }
+
+    private static bool IsSafeFileName(string name, string? gameVersion)
+        => CacheFileName.IsSafe(name) && (gameVersion is null || !CacheFileName.IsControlFile(name, gameVersion));
 }

@@ -6,7 +6,7 @@ namespace Modules.CollectionTracker;
 
 /// <summary>
 /// A saved list of creature ids, each at most once, bound to its file in the global save folder. A file that cannot
-/// be read is set aside under its ".damaged" name and the list starts empty.
+/// be read is set aside under a damaged-copy name of its own and the list starts empty.
 /// </summary>
 [Serializable]
 public class CollectionList : List<int>

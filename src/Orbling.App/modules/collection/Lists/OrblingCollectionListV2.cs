@@ -12,7 +12,7 @@ namespace Modules.CollectionTracker;
 /// <summary>
 /// One version's cached catalogue: the summaries of the creatures that the version's lists refer to, bound to its
 /// file in the global save folder. A file in the first layout is migrated when read; a file readable in neither
-/// layout is set aside under its ".damaged" name and the catalogue starts empty.
+/// layout is set aside under a damaged-copy name of its own and the catalogue starts empty.
 /// </summary>
 [Serializable]
 public class OrblingCollectionListV2 : List<OrblingCollectionDataV2>
@@ -145,19 +145,8 @@ public class OrblingCollectionListV2 : List<OrblingCollectionDataV2>
     }
 
     private void SetAside(ISaveHandle handle, SaveFormatException currentLayoutError, SaveFormatException firstLayoutError)
-    {
-        string damagedName = FILE_ID + DamagedSaveFile.Suffix;
-        Log.Error($"The cached catalogue {FILE_ID} cannot be read and is kept as {damagedName}; an empty catalogue replaces it. "
-            + $"Current layout: {currentLayoutError.Message} First layout: {firstLayoutError.Message}");
-        try
-        {
-            handle.MoveFile(FILE_ID, damagedName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The damaged cached catalogue {FILE_ID} could not be set aside: {e.Message}");
-        }
-    }
+        => DamagedSaveFile.SetAside(handle, FILE_ID, $"The cached catalogue {FILE_ID} cannot be read",
+            $"an empty catalogue replaces it. Current layout: {currentLayoutError.Message} First layout: {firstLayoutError.Message}");
 
     /// <summary>The global save folder, able to hold the summaries' version-detail subtypes of both layouts.</summary>
     private static ISaveHandle SaveHandle()

@@ -25,7 +25,10 @@ public partial class GameUpdaterServer : GameUpdater
         pendingDownloadList = new PendingDownloadList(GetAssetBundleDestination());
     }
 
-    public override string AssetBundleSourceUrl => FileUrlPrefix + GetAssetBundleDestination();
+    /// <summary>The bundle base address of content that an update left in the cache.</summary>
+    public static string CacheSourceUrl => FileUrlPrefix + AssetBundlePlugin.CacheDirectory;
+
+    public override string AssetBundleSourceUrl => CacheSourceUrl;
 
     public override string GetAssetBundleDestination() => AssetBundlePlugin.CacheDirectory;
 
@@ -51,23 +54,29 @@ public partial class GameUpdaterServer : GameUpdater
         process.EUpdateStep = EUpdateStep.VersionData;
         versionData = null;
         string localFile = VersionDataFile();
+        VersionData? read;
+        bool refused;
 
         if (HasInternetAccess())
         {
-            IDownloadProcess download = DownloadVersionData(localFile);
+            string fresh = FreshVersionDataFile();
+            IDownloadProcess download = DownloadVersionData(fresh);
             yield return StepDownload(download, process);
             if (Failure(download, process, GameUpdateCode.versionDataMissing) is { } failure)
             {
+                TryDelete(fresh);
                 process.Code = failure;
                 yield break;
             }
+            read = AcceptDownloadedVersionData(fresh, localFile, out refused);
+        }
+        else
+        {
+            read = ReadVersionData(localFile, out refused);
         }
 
-        VersionData? read = ReadVersionData(localFile, out string? unsafeName);
-        if (unsafeName is not null)
+        if (refused)
         {
-            // Untrusted data: gone, so that no later start reads it again.
-            TryDelete(localFile);
             process.Code = GameUpdateCode.integrityError;
             yield break;
         }
@@ -86,16 +95,23 @@ public partial class GameUpdaterServer : GameUpdater
         long size = -1;
         try
         {
-            string localFile = VersionDataFile();
+            VersionData? release;
             if (HasInternetAccess())
             {
-                IDownloadProcess download = DownloadVersionData(localFile);
+                string fresh = FreshVersionDataFile();
+                IDownloadProcess download = DownloadVersionData(fresh);
                 yield return StepDownload(download, null);
                 if (download.HasError)
+                {
+                    TryDelete(fresh);
                     yield break;
+                }
+                release = AcceptDownloadedVersionData(fresh, VersionDataFile(), out _);
             }
-
-            VersionData? release = ReadVersionData(localFile, out _);
+            else
+            {
+                release = ReadVersionData(VersionDataFile(), out _);
+            }
             if (release is null)
                 yield break;
             List<AssetBundleTuple> missing = new();
@@ -156,13 +172,16 @@ public partial class GameUpdaterServer : GameUpdater
 
     private bool HasInternetAccess() => AssetBundlePlugin.Instance.HasInternetAccess();
 
-    private IDownloadProcess DownloadVersionData(string localFile)
+    private IDownloadProcess DownloadVersionData(string destination)
     {
         string source = string.Format(FileUrlFormat, DownloadUrl, VersionData.GetFileName(gameVersion));
-        return downloader!.Download(new DownloadFileInfo(source, localFile, string.Empty, 0));
+        return downloader!.Download(new DownloadFileInfo(source, destination, string.Empty, 0));
     }
 
     private string VersionDataFile() => CacheFile(VersionData.GetFileName(gameVersion));
+
+    /// <summary>Where the version data is downloaded to, so that the last good copy stays until the new one reads.</summary>
+    private string FreshVersionDataFile() => VersionDataFile() + CacheFileName.TempSuffix;
 
     /// <summary>The path of a release file in the cache; only a plain file name is accepted.</summary>
     private string CacheFile(string name) => CacheFileName.Combine(GetAssetBundleDestination(), name);
@@ -187,12 +206,37 @@ public partial class GameUpdaterServer : GameUpdater
         => Directory.Exists(GetAssetBundleDestination()) ? AssetBundlePlugin.GetAssetBundleNamesInCache() : new List<string>();
 
     /// <summary>
-    /// The version data in the file; none when there is no file, when it cannot be read, and when it names a file
-    /// that would leave the cache folder (that name is handed out).
+    /// The version data just downloaded to <paramref name="fresh"/>. Once it reads and its names are accepted it
+    /// replaces the stored copy; otherwise it is dropped and the stored copy stays for a start without internet.
     /// </summary>
-    private static VersionData? ReadVersionData(string path, out string? unsafeName)
+    private VersionData? AcceptDownloadedVersionData(string fresh, string localFile, out bool refused)
     {
-        unsafeName = null;
+        VersionData? read = ReadVersionData(fresh, out refused);
+        if (read is null)
+        {
+            TryDelete(fresh);
+            return null;
+        }
+        try
+        {
+            File.Move(fresh, localFile, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What was read is good; only a start without internet would miss the file.
+            Log.Warning($"The version data cannot be stored at {localFile}: {e.Message}");
+        }
+        return read;
+    }
+
+    /// <summary>
+    /// The version data in the file; none when there is no file, when it cannot be read, and when it names a file
+    /// that would leave the cache folder or is one of the cache's own (<paramref name="refused"/>). A refused file
+    /// is deleted, so that no later start reads it again.
+    /// </summary>
+    private VersionData? ReadVersionData(string path, out bool refused)
+    {
+        refused = false;
         if (!File.Exists(path))
             return null;
         VersionData? read;
@@ -205,10 +249,11 @@ public partial class GameUpdaterServer : GameUpdater
             Log.Warning($"The version data at {path} cannot be read: {e.Message}");
             return null;
         }
-        if (read?.FindUnsafeFileName() is { } name)
+        if (read?.FindUnsafeFileName(gameVersion) is { } name)
         {
             Log.Error($"The version data at {path} names the file '{name}', which is refused");
-            unsafeName = name;
+            refused = true;
+            TryDelete(path);
             return null;
         }
         return read;
