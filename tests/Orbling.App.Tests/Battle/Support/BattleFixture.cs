@@ -229,8 +229,6 @@ public abstract class BattleFixture : PlayerDataFixture
     /// <summary>The warnings and errors logged so far, for a failure's message.</summary>
     internal string Problems() => string.Concat(Logged.Where(message => message.Level != LogLevel.Info).Select(message => "\n" + message.Level + ": " + message.Text));
 
-    internal bool LoggedInfo(string text) => Logged.Exists(message => message.Level == LogLevel.Info && message.Text == text);
-
     internal List<string> InfoLines(string startingWith) =>
         Logged.Where(message => message.Level == LogLevel.Info && message.Text.StartsWith(startingWith, StringComparison.Ordinal)).Select(message => message.Text).ToList();
 
