@@ -7,6 +7,7 @@ using Orbling.Engine.Loop;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Physics;
 using Orbling.Engine.Platform;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.Routines;
 using Orbling.Engine.Scenes;
 using Orbling.Engine.UI;
@@ -38,12 +39,14 @@ public sealed class EngineState
         Animation = new AnimationSystem();
         Audio = new AudioSystem(Time);
         UI = new UISystem();
+        Rendering = new RenderWorld();
         Physics = new PhysicsWorld();
 
         Loop.AddSystem(Physics);
         Loop.AddSystem(Animation);
         Loop.AddSystem(Audio);
         UI.AddTo(Loop);
+        Rendering.AddTo(Loop);
     }
 
     /// <summary>The state of the host that started or ran a frame last; a state of its own when no host runs.</summary>
@@ -69,6 +72,9 @@ public sealed class EngineState
 
     /// <summary>The animators, stepped at the animation stage.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>Cameras, renderers and lights, and the frame built for a host that draws.</summary>
+    public RenderWorld Rendering { get; }
 
     internal FrameClock Time { get; }
 

@@ -40,6 +40,9 @@ public abstract class GameHost : IDisposable
 
     public FrameLoop Loop => State.Loop;
 
+    /// <summary>The engine's 3D scene: cameras, renderers, lights and the frame built for drawing.</summary>
+    public Rendering.RenderWorld Rendering => State.Rendering;
+
     public InputState InputState => State.Input;
 
     /// <summary>True once the quit path has run; the host runs no more frames.</summary>

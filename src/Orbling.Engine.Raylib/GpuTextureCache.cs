@@ -3,7 +3,7 @@ using EngineTexture = Orbling.Engine.Rendering.Texture2D;
 using EngineFilter = Orbling.Engine.Rendering.FilterMode;
 using EngineWrap = Orbling.Engine.Rendering.TextureWrapMode;
 
-namespace Orbling.Engine.Raylib.UI;
+namespace Orbling.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on the main thread when first drawn and again whenever the texture's
@@ -24,10 +24,13 @@ internal sealed class GpuTextureCache : IDisposable
     }
 
     /// <summary>The GPU texture id for an engine texture, uploading it if it is new or changed.</summary>
-    public uint Get(EngineTexture texture)
+    public uint Get(EngineTexture texture) => GetTexture(texture).Id;
+
+    /// <summary>The GPU texture for an engine texture, uploading it if it is new or changed.</summary>
+    public Texture2D GetTexture(EngineTexture texture)
     {
         if (_entries.TryGetValue(texture, out Entry e) && e.Version == texture.Version)
-            return e.Gpu.Id;
+            return e.Gpu;
         int bytes = texture.Width * texture.Height * 4;
         if (_staging.Length < bytes)
             _staging = new byte[bytes];
@@ -67,22 +70,11 @@ internal sealed class GpuTextureCache : IDisposable
         e.Width = texture.Width;
         e.Height = texture.Height;
         _entries[texture] = e;
-        return e.Gpu.Id;
+        return e.Gpu;
     }
 
     /// <summary>Frees the GPU copies of destroyed textures.</summary>
-    public void ReleaseDestroyed()
-    {
-        _stale.Clear();
-        foreach (EngineTexture t in _entries.Keys)
-            if (t.IsDestroyed)
-                _stale.Add(t);
-        foreach (EngineTexture t in _stale)
-        {
-            Raylib_cs.Raylib.UnloadTexture(_entries[t].Gpu);
-            _entries.Remove(t);
-        }
-    }
+    public void ReleaseDestroyed() => GpuResourceList.ReleaseDestroyed(_entries, _stale, static e => Raylib_cs.Raylib.UnloadTexture(e.Gpu));
 
     public void Dispose()
     {
