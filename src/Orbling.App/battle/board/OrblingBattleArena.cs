@@ -1,6 +1,6 @@
 using Core;
 using Core.Interface;
-using Core.Utility;
+using Orbling.Engine.Input;
 
 namespace Modules.Battle;
 
@@ -63,7 +63,7 @@ public partial class OrblingBattleArena : MonoSealer
         }
         if (free == 0)
             return null;
-        int pick = RandomSource.Range(0, free);
+        int pick = GameRandom.Range(0, free);
         foreach (OrblingArenaTileController tile in hexTileList)
         {
             if (IsFree(tile) && pick-- == 0)
