@@ -123,12 +123,28 @@ public sealed class WebRequestTests : EngineFixture
     }
 
     [Fact]
-    public void CredentialsAnswerABasicChallenge()
+    public void ABasicChallengeOverPlainHttpGetsNoPassword()
     {
-        var ok = Run(new WebRequest(_base + "secure") { Credentials = new WebCredentials("u", "p") });
-        Assert.Equal(200, ok.ResponseCode);
+        var withCredentials = Run(new WebRequest(_base + "secure") { Credentials = new WebCredentials("u", "p") });
+        Assert.Equal(401, withCredentials.ResponseCode);
         var anonymous = Run(new WebRequest(_base + "secure/x"));
         Assert.Equal(401, anonymous.ResponseCode);
+    }
+
+    [Theory]
+    [InlineData("https://api.example/x", "Basic", null, true)]
+    [InlineData("https://api.example/x", "Basic", "api.example:443", true)]
+    [InlineData("http://api.example/x", "Basic", null, false)]
+    [InlineData("http://api.example/x", "Digest", "api.example:80", true)]
+    [InlineData("http://API.example:80/x", "digest", "api.example:80", true)]
+    [InlineData("https://elsewhere.example/x", "Basic", "api.example:443", false)]
+    [InlineData("http://api.example:8080/x", "Digest", "api.example:80", false)]
+    [InlineData("https://api.example/x", "NTLM", null, false)]
+    public void ChallengesGetTheCredentialsOnlyWhereTheyStaySecret(string address, string scheme, string? boundTo, bool answered)
+    {
+        var credentials = new ChallengeCredentials(new WebCredentials("u", "p") { HostAndPort = boundTo });
+
+        Assert.Equal(answered, credentials.GetCredential(new Uri(address), scheme) is not null);
     }
 
     [Fact]

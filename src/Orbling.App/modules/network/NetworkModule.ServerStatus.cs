@@ -1,6 +1,7 @@
 using System.Collections;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Routines;
+using Orbling.Engine.Web;
 using Coroutine = Orbling.Engine.Routines.Coroutine;
 
 namespace Modules.Network;
@@ -55,6 +56,7 @@ public partial class NetworkModule
             {
                 currentConfigServer = response!.config;
                 httpRequestServerUrl = (environment.apiSecured ? PREFIX_URL_SECURE : PREFIX_URL) + environment.url + API_URL;
+                apiHostAndPort = Uri.TryCreate(httpRequestServerUrl, UriKind.Absolute, out Uri? api) ? WebCredentials.HostAndPortOf(api) : null;
                 serverUrlReceived = true;
                 return;
             }

@@ -54,6 +54,7 @@ public partial class NetworkModule : BaseModule, INetworkModule
     private NetworkModuleConfig? networkModuleConfig;
 
     private WebCredentials? credentials;
+    private string? apiHostAndPort;
     private Coroutine? internetWatch;
 
     public NetworkModule(AssetPath moduleConfigPath)
@@ -195,7 +196,7 @@ public partial class NetworkModule : BaseModule, INetworkModule
         {
             KeepAlive = config.KeepAlive,
             UseCache = !config.DisableCache,
-            Credentials = credentials,
+            Credentials = CredentialsFor(url),
             Timeout = config.WebrequestTimeout,
         };
         webRequest.SetRequestHeader(ContentTypeHeader, ContentTypeJson);
@@ -237,6 +238,20 @@ public partial class NetworkModule : BaseModule, INetworkModule
     {
         urlCallWaitingForReponse = false;
         InvokeCallback(request, status, text, success);
+    }
+
+    /// <summary>
+    /// The challenge answer for a request, bound to its server: only the configured back end and the API host that
+    /// its status answer named get it, so that no other host (a redirect's, or one a request names) can ask for it.
+    /// </summary>
+    private WebCredentials? CredentialsFor(string url)
+    {
+        if (credentials is null || !Uri.TryCreate(url, UriKind.Absolute, out Uri? address))
+            return null;
+        string hostAndPort = WebCredentials.HostAndPortOf(address);
+        bool trusted = hostAndPort == apiHostAndPort
+            || (Uri.TryCreate(OrblingServerUrl, UriKind.Absolute, out Uri? backEnd) && hostAndPort == WebCredentials.HostAndPortOf(backEnd));
+        return trusted ? credentials with { HostAndPort = hostAndPort } : null;
     }
 
     private static void InvokeCallback(HttpRequestInfo request, int status, string text, bool success)
