@@ -48,6 +48,17 @@ public sealed class WebRequestTests : EngineFixture
             {
                 ctx.Response.StatusCode = 404;
             }
+            else if (path.StartsWith("/big"))
+            {
+                // 5000 bytes, announced or (for /big/chunked) not.
+                if (path.EndsWith("chunked"))
+                    ctx.Response.SendChunked = true;
+                else
+                    ctx.Response.ContentLength64 = 5000;
+                await ctx.Response.OutputStream.WriteAsync(new byte[5000]);
+                ctx.Response.Close();
+                continue;
+            }
             string echo = (path == "/content-type" ? ctx.Request.ContentType : ctx.Request.Headers["X-Echo"]) ?? "";
             string body = new StreamReader(ctx.Request.InputStream).ReadToEnd();
             byte[] bytes = Encoding.UTF8.GetBytes($"{ctx.Request.HttpMethod} {path} {echo} {body}");
@@ -120,6 +131,18 @@ public sealed class WebRequestTests : EngineFixture
         Run(slow);
         Assert.Equal(WebRequestResult.ConnectionError, slow.Result);
         Assert.Equal("Request timeout", slow.Error);
+    }
+
+    [Theory]
+    [InlineData("big", 1000, WebRequestResult.DataProcessingError, 0)]
+    [InlineData("big/chunked", 1000, WebRequestResult.DataProcessingError, 0)]
+    [InlineData("big/chunked", 5000, WebRequestResult.Success, 5000)]
+    [InlineData("big", 0, WebRequestResult.Success, 5000)]
+    public void ABodyLargerThanTheLimitIsNotKept(string path, long limit, WebRequestResult result, int kept)
+    {
+        var request = Run(new WebRequest(_base + path) { MaxResponseBytes = limit });
+
+        Assert.Equal((result, 200L, kept), (request.Result, request.ResponseCode, request.DownloadedBytes.Length));
     }
 
     [Fact]

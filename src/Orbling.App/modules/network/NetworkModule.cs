@@ -198,6 +198,7 @@ public partial class NetworkModule : BaseModule, INetworkModule
             UseCache = !config.DisableCache,
             Credentials = CredentialsFor(url),
             Timeout = config.WebrequestTimeout,
+            MaxResponseBytes = config.MaxResponseBytes,
         };
         webRequest.SetRequestHeader(ContentTypeHeader, ContentTypeJson);
         webRequest.SetRequestHeader(UserAgentHeader, UserAgentPrefix + Application.Version);
@@ -222,6 +223,13 @@ public partial class NetworkModule : BaseModule, INetworkModule
             if (webRequest.ResponseCode > 0)
             {
                 int status = (int)webRequest.ResponseCode;
+                if (webRequest.Result == WebRequestResult.DataProcessingError)
+                {
+                    // An answer too large to keep: dropped unread, so the caller sees a failed request.
+                    Log.Warning($"The answer from {webRequest.Url} is dropped: {webRequest.Error}");
+                    Finish(request, status, webRequest.Error ?? UnknownNetworkError, false);
+                    return;
+                }
                 Finish(request, status, webRequest.DownloadedText, status is >= 200 and < 300 or NotModified);
                 return;
             }
