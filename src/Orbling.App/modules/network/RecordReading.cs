@@ -11,6 +11,7 @@ namespace Modules.Network;
 /// </summary>
 internal static class RecordReading
 {
+
     /// <summary>
     /// The record of a JSON text (none for a JSON null); false with the reader's message when the text is not JSON or
     /// not a record of that shape at all.
