@@ -20,6 +20,7 @@ public sealed record DesktopOptions
           --quit-after SECONDS  quit after this many real seconds
           --screenshot FILE     write the last frame as a PNG when the app quits
           --demo                show the UI demo view from the locally built content instead of the launcher
+          --demo3d              show the engine's 3D demo scene instead of the launcher
           --help                show this text
         """;
 
@@ -44,6 +45,9 @@ public sealed record DesktopOptions
 
     /// <summary>Shows the UI demo view from the locally built content instead of starting the launcher.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>Shows the engine's 3D demo scene (no content needed) instead of starting the launcher.</summary>
+    public bool Demo3D { get; init; }
 
     /// <summary>Reads the command line; throws <see cref="UsageException"/> for anything it does not know.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -100,6 +104,10 @@ public sealed record DesktopOptions
                 case "--demo":
                     NoValue();
                     options = options with { Demo = true };
+                    break;
+                case "--demo3d":
+                    NoValue();
+                    options = options with { Demo3D = true };
                     break;
                 case "--help" or "-h":
                     NoValue();

@@ -20,6 +20,9 @@ internal sealed class LaunchScreenPass : IRenderPass
 
     public int Order => int.MinValue;
 
+    /// <summary>The title never changes; the host redraws when the launch screen comes or goes.</summary>
+    public bool HasChanged(RenderContext ctx) => false;
+
     public void Draw(RenderContext ctx)
     {
         if (_titleWidth < 0)

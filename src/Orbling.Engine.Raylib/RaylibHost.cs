@@ -28,6 +28,7 @@ public sealed partial class RaylibHost : GameHost
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrameStart = -1;
+    private double _frameStart;
     private int _appliedFrameRate;
     private bool _windowOpen;
     private RaylibAudioDevice? _audioDevice;
@@ -42,8 +43,8 @@ public sealed partial class RaylibHost : GameHost
         if (problem is null)
         {
             RaylibLog.Attach();
-            // Resizable, no vsync (the frame rate cap paces us) and no high-DPI scaling.
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            // Resizable, 4x multisampling, no vsync (the frame rate cap paces us) and no high-DPI scaling.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             InitWindow(DefaultWidth, DefaultHeight, title);
             if (!IsWindowReady())
                 problem = "the window system did not start";
@@ -72,7 +73,7 @@ public sealed partial class RaylibHost : GameHost
         State.Clipboard.Setter = static text => SetClipboardText(text);
         State.Application.UrlOpener = UrlLauncher.Open;
         Loop.AddSystem(new RenderSystem(this));
-        UI.UIRenderPass.Install(this);
+        InstallScenePasses();
     }
 
     /// <summary>Whether an audio device opened; without one, sounds are silently skipped.</summary>
@@ -89,6 +90,7 @@ public sealed partial class RaylibHost : GameHost
         double now = _clock.Elapsed.TotalSeconds;
         float delta = _lastFrameStart < 0 ? 1f / _appliedFrameRate : (float)(now - _lastFrameStart);
         _lastFrameStart = now;
+        _frameStart = now;
         RunFrame(delta);
     }
 
@@ -103,6 +105,7 @@ public sealed partial class RaylibHost : GameHost
 
     protected override void OnQuit()
     {
+        Log.Info($"Window frames: {_framesDrawn} drawn, {_framesKept} kept unchanged");
         // Quit was asked for after this frame was drawn (or outside a frame): draw one more so the shot shows it.
         if (_windowOpen && ScreenshotPath is not null && !_screenshotTaken)
             DrawFrame(0f);
@@ -121,6 +124,9 @@ public sealed partial class RaylibHost : GameHost
             StopSound();
             CloseAudioDevice();
         }
+        foreach (IRenderPass pass in _passes)
+            (pass as IDisposable)?.Dispose();
+        _resources.Dispose();
         CloseWindow();
     }
 

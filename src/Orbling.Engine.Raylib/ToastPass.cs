@@ -26,7 +26,20 @@ internal sealed class ToastPass : IRenderPass
     private float _laidOutWidth;
     private float _textWidth;
 
+    private string? _shownText;
+    private int _shownWidth;
+
     public int Order => int.MaxValue;
+
+    /// <summary>Changed when a toast appears, goes or reads otherwise, or the window's width moved its layout.</summary>
+    public bool HasChanged(RenderContext ctx)
+    {
+        string? text = Toast.Visible;
+        bool changed = !ReferenceEquals(text, _shownText) || (text is not null && ctx.Width != _shownWidth);
+        _shownText = text;
+        _shownWidth = ctx.Width;
+        return changed;
+    }
 
     public void Draw(RenderContext ctx)
     {

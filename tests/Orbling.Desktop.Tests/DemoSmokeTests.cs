@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using StbImageSharp;
 
 namespace Orbling.Desktop.Tests;
@@ -43,6 +44,11 @@ public sealed class DemoSmokeTests
         }
         Assert.True(white < pixels * MostWhite, $"{white} of {pixels} pixels are white");
         Assert.True(colours.Count >= FewestColours, $"Only {colours.Count} colours: no smoothed text or frames");
+
+        // Once its intro has played the view stands still, and the window keeps its last picture.
+        Match frames = Regex.Match(run.Output, @"Window frames: (\d+) drawn, (\d+) kept");
+        Assert.True(frames.Success, run.Output);
+        Assert.True(int.Parse(frames.Groups[2].Value) > 2 * int.Parse(frames.Groups[1].Value), frames.Value);
     }
 
     private static bool Near(byte[] rgb, int at, (int R, int G, int B) colour)

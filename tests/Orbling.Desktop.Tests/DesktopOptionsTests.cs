@@ -22,12 +22,12 @@ public sealed class DesktopOptionsTests
         string[] spaced =
         {
             "--data-dir", "/tmp/d", "--headless", "--quit-after", "2.5", "--screenshot", "s.png",
-            "--server", "http://content.test:1", "--backend", "https://api.test/v1", "--demo",
+            "--server", "http://content.test:1", "--backend", "https://api.test/v1", "--demo", "--demo3d",
         };
         string[] joined =
         {
             "--data-dir=/tmp/d", "--headless", "--quit-after=2.5", "--screenshot=s.png",
-            "--server=http://content.test:1", "--backend=https://api.test/v1", "--demo",
+            "--server=http://content.test:1", "--backend=https://api.test/v1", "--demo", "--demo3d",
         };
         var expected = new DesktopOptions
         {
@@ -38,6 +38,7 @@ public sealed class DesktopOptionsTests
             ServerUrl = "http://content.test:1",
             BackendUrl = "https://api.test/v1",
             Demo = true,
+            Demo3D = true,
         };
 
         Assert.Equal(expected, DesktopOptions.Parse(spaced));

@@ -7,6 +7,8 @@ internal static class DesktopProcess
 {
     private const string XvfbRun = "xvfb-run";
     private const string XvfbScreen = "-screen 0 1280x1024x24";
+    private const string DisplayRefused = "Failed to open display";
+    private const int DisplayAttempts = 3;
     private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(30);
 
     public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Elapsed)
@@ -26,6 +28,17 @@ internal static class DesktopProcess
     }
 
     public static Result Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        string[] arguments = args.ToArray();
+        Result result = RunOnce(arguments, underXvfb, environment);
+        // xvfb-run picks a free display by looking for lock files, so two servers started at the same moment by test
+        // runs of other checkouts can pick the same number; the one that loses cannot open it and is tried again.
+        for (int attempt = 1; underXvfb && attempt < DisplayAttempts && result.Output.Contains(DisplayRefused, StringComparison.Ordinal); attempt++)
+            result = RunOnce(arguments, underXvfb, environment);
+        return result;
+    }
+
+    private static Result RunOnce(string[] args, bool underXvfb, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo
         {

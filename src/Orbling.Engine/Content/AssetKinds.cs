@@ -22,6 +22,7 @@ internal static class AssetKinds
         [".ttf"] = "Font",
         [".otf"] = "Font",
         [MaterialFormat.Extension] = "Material",
+        [MeshFormat.Extension] = "Mesh",
         [SpriteFormat.Extension] = "Sprite",
     };
 

@@ -12,5 +12,6 @@ internal static class ContentReaders
         yield return new SpriteReader();
         yield return new FontReader();
         yield return new MaterialReader();
+        yield return new MeshReader();
     }
 }

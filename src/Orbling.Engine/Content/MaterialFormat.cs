@@ -4,8 +4,9 @@ using Orbling.Engine.Serialization;
 namespace Orbling.Engine.Content;
 
 /// <summary>
-/// The stored form of a material (".mat"): {"shader": name, "floats": [{"name", "value"}], "colors": [...],
-/// "textures": [{"name", "value": asset reference}]}, in the object-tree format's value rules.
+/// The stored form of a material (".mat"): {"shader": name, "renderQueue": queue or -1 for the shader's,
+/// "floats": [{"name", "value"}], "colors": [...], "textures": [{"name", "value": asset reference}]}, in the
+/// object-tree format's value rules.
 /// </summary>
 public static class MaterialFormat
 {
@@ -18,6 +19,7 @@ public static class MaterialFormat
         var stored = new StoredMaterial
         {
             shader = material.ShaderName,
+            renderQueue = material.OwnRenderQueue,
             floats = material.Floats.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new FloatProperty { name = p.Key, value = p.Value }).ToList(),
             colors = material.Colors.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new ColorProperty { name = p.Key, value = p.Value }).ToList(),
             textures = material.Textures.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new TextureProperty { name = p.Key, value = p.Value }).ToList(),
@@ -30,7 +32,7 @@ public static class MaterialFormat
     {
         var stored = new StoredMaterial();
         StoredRecordJson.ReadRecord(data, stored, resolver, $"The material '{name}'");
-        var material = new Material(stored.shader) { Name = name };
+        var material = new Material(stored.shader) { Name = name, RenderQueue = stored.renderQueue };
         foreach (FloatProperty p in stored.floats)
             material.SetFloat(p.name, p.value);
         foreach (ColorProperty p in stored.colors)
@@ -44,6 +46,7 @@ public static class MaterialFormat
     private sealed class StoredMaterial
     {
         public string shader = "";
+        public int renderQueue = -1;
         public List<FloatProperty> floats = new();
         public List<ColorProperty> colors = new();
         public List<TextureProperty> textures = new();

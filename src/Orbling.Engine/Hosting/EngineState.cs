@@ -7,6 +7,7 @@ using Orbling.Engine.Loop;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Physics;
 using Orbling.Engine.Platform;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.Routines;
 using Orbling.Engine.Scenes;
 using Orbling.Engine.UI;
@@ -29,6 +30,7 @@ public sealed class EngineState
         Time = new FrameClock();
         Objects = new ObjectRegistry(this);
         Routines = new CoroutineScheduler(Time);
+        DelayedCalls = new DelayedCallScheduler(Time);
         Scenes = new SceneRegistry(Objects);
         Loop = new FrameLoop(this);
         Resources = new ResourceStore(resourcesFolder);
@@ -38,12 +40,14 @@ public sealed class EngineState
         Animation = new AnimationSystem();
         Audio = new AudioSystem(Time);
         UI = new UISystem();
+        Rendering = new RenderWorld();
         Physics = new PhysicsWorld();
 
         Loop.AddSystem(Physics);
         Loop.AddSystem(Animation);
         Loop.AddSystem(Audio);
         UI.AddTo(Loop);
+        Rendering.AddTo(Loop);
     }
 
     /// <summary>The state of the host that started or ran a frame last; a state of its own when no host runs.</summary>
@@ -58,6 +62,9 @@ public sealed class EngineState
     /// <summary>Keys, pointer and touches of the current frame, written by the host.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The random numbers every draw of the app takes, seedable for replays.</summary>
+    public SeededRandom Random { get; } = new();
+
     /// <summary>Work that worker threads hand to the main loop.</summary>
     public MainThreadQueue MainThread { get; } = new();
 
@@ -70,11 +77,16 @@ public sealed class EngineState
     /// <summary>The animators, stepped at the animation stage.</summary>
     public AnimationSystem Animation { get; }
 
+    /// <summary>Cameras, renderers and lights, and the frame built for a host that draws.</summary>
+    public RenderWorld Rendering { get; }
+
     internal FrameClock Time { get; }
 
     internal ObjectRegistry Objects { get; }
 
     internal CoroutineScheduler Routines { get; }
+
+    internal DelayedCallScheduler DelayedCalls { get; }
 
     internal SceneRegistry Scenes { get; }
 

@@ -20,6 +20,8 @@ public abstract class GameHost : IDisposable
     {
         State = new EngineState(options.ResourcesFolder);
         State.MakeCurrent();
+        if (options.RandomSeed is int seed)
+            State.Random.InitState(seed);
         string data = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "orbling-" + Guid.NewGuid().ToString("N"));
         OwnsDataFolder = options.DataFolder is null;
         ApplicationState app = State.Application;
@@ -39,6 +41,9 @@ public abstract class GameHost : IDisposable
     public EngineState State { get; }
 
     public FrameLoop Loop => State.Loop;
+
+    /// <summary>The engine's 3D scene: cameras, renderers, lights and the frame built for drawing.</summary>
+    public Rendering.RenderWorld Rendering => State.Rendering;
 
     public InputState InputState => State.Input;
 

@@ -30,6 +30,32 @@ public struct Bounds : IEquatable<Bounds>
 
     public void SetMinMax(Vector3 min, Vector3 max) => this = FromMinMax(min, max);
 
+    /// <summary>The smallest box holding a set of points; an empty set gives a zero box at the origin.</summary>
+    public static Bounds Enclosing(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty)
+            return default;
+        Vector3 min = points[0], max = points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
+        }
+        return FromMinMax(min, max);
+    }
+
+    /// <summary>The box around this box after a transform (row vectors, as <see cref="Matrix4x4"/> composes).</summary>
+    public readonly Bounds Transformed(in Matrix4x4 m)
+    {
+        Vector3 c = Vector3.Transform(Center, m);
+        Vector3 e = Extents;
+        var extents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(c, extents * 2f);
+    }
+
     /// <summary>Whether a point lies inside or on the box.</summary>
     public readonly bool Contains(Vector3 point)
     {

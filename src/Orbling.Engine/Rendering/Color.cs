@@ -37,6 +37,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Vector4 ToVector4() => new(R, G, B, A);
 
+    public Vector3 ToVector3() => new(R, G, B);
+
     public static implicit operator Color32(Color c) => Color32.FromColor(c);
 
     public static implicit operator Color(Color32 c) => c.ToColor();

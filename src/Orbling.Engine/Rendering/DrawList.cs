@@ -3,8 +3,9 @@ using Orbling.Engine.Numerics;
 namespace Orbling.Engine.Rendering;
 
 /// <summary>
-/// Triangles to draw in order: a vertex buffer (screen pixels, Y up from the bottom-left), an index buffer and commands
-/// that each bind one texture and one clip rectangle. Buffers are kept between rebuilds so a rebuild allocates nothing.
+/// Triangles to draw in order: a vertex buffer (screen pixels, Y up from the bottom-left, or canvas units for a
+/// world-space canvas), an index buffer and commands that each bind one texture, one material and one clip
+/// rectangle. Buffers are kept between rebuilds so a rebuild allocates nothing.
 /// </summary>
 public sealed class DrawList
 {
@@ -41,18 +42,18 @@ public sealed class DrawList
     /// <summary>Reserves room for vertices and returns them to be filled; their indices start at the returned base.</summary>
     public Span<UIVertex> AddVertices(int count, out int baseIndex)
     {
-        EnsureCapacity(ref _vertices, _vertexCount + count);
+        ArrayBuffer.EnsureCapacity(ref _vertices, _vertexCount + count);
         baseIndex = _vertexCount;
         _vertexCount += count;
         return _vertices.AsSpan(baseIndex, count);
     }
 
-    /// <summary>Appends triangles, offsetting each index by a vertex base, under the given texture and clip.</summary>
-    public void AddTriangles(ReadOnlySpan<int> indices, int vertexBase, Texture2D texture, bool clipped, Rect clip)
+    /// <summary>Appends triangles, offsetting each index by a vertex base, under the given texture, material and clip.</summary>
+    public void AddTriangles(ReadOnlySpan<int> indices, int vertexBase, Texture2D texture, Material material, bool clipped, Rect clip)
     {
         if (indices.Length == 0)
             return;
-        EnsureCapacity(ref _indices, _indexCount + indices.Length);
+        ArrayBuffer.EnsureCapacity(ref _indices, _indexCount + indices.Length);
         int start = _indexCount;
         for (int i = 0; i < indices.Length; i++)
             _indices[start + i] = indices[i] + vertexBase;
@@ -61,24 +62,14 @@ public sealed class DrawList
         if (_commandCount > 0)
         {
             ref DrawCommand last = ref _commands[_commandCount - 1];
-            if (ReferenceEquals(last.Texture, texture) && last.Clipped == clipped && (!clipped || last.ClipRect == clip)
+            if (ReferenceEquals(last.Texture, texture) && ReferenceEquals(last.Material, material) && last.Clipped == clipped && (!clipped || last.ClipRect == clip)
                 && last.IndexStart + last.IndexCount == start)
             {
                 last = last with { IndexCount = last.IndexCount + indices.Length };
                 return;
             }
         }
-        EnsureCapacity(ref _commands, _commandCount + 1);
-        _commands[_commandCount++] = new DrawCommand(texture, clipped, clip, start, indices.Length);
-    }
-
-    private static void EnsureCapacity<T>(ref T[] array, int needed)
-    {
-        if (needed <= array.Length)
-            return;
-        int size = array.Length;
-        while (size < needed)
-            size *= 2;
-        Array.Resize(ref array, size);
+        ArrayBuffer.EnsureCapacity(ref _commands, _commandCount + 1);
+        _commands[_commandCount++] = new DrawCommand(texture, material, clipped, clip, start, indices.Length);
     }
 }

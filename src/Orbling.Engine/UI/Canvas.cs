@@ -21,6 +21,7 @@ public sealed class Canvas : UIBehaviour
     [SerializeField] private bool overrideSorting;
     [SerializeField] private float scaleFactor = 1f;
     [SerializeField] private float referencePixelsPerUnit = DefaultReferencePixelsPerUnit;
+    [SerializeField] private Rendering.Camera? worldCamera;
 
     internal int EnableSequence;
     internal CanvasDrawList? DrawList;
@@ -31,8 +32,21 @@ public sealed class Canvas : UIBehaviour
 
     public RenderMode RenderMode { get => renderMode; set { renderMode = value; UISystem.Instance.StructureChanged(); } }
 
-    /// <summary>A camera-like object for <see cref="RenderMode.ScreenSpaceCamera"/>; kept for the app, drawing ignores it.</summary>
-    public Component? WorldCamera { get; set; }
+    /// <summary>
+    /// The camera a <see cref="RenderMode.ScreenSpaceCamera"/> canvas covers and draws over, right after that
+    /// camera's scene; without one (or while it does not draw) the canvas covers the screen like an overlay.
+    /// </summary>
+    public Rendering.Camera? WorldCamera
+    {
+        get => worldCamera;
+        set
+        {
+            if (worldCamera == value)
+                return;
+            worldCamera = value;
+            UISystem.Instance.StructureChanged();
+        }
+    }
 
     public string SortingLayerName
     {
@@ -160,14 +174,22 @@ public sealed class Canvas : UIBehaviour
         base.OnDisable();
     }
 
-    /// <summary>Fits a root canvas to the screen: size = screen / scale factor, world space = screen pixels.</summary>
+    /// <summary>
+    /// Fits a root canvas to the screen (a camera-space canvas to its camera's part of it): size = screen / scale
+    /// factor, world space = screen pixels. A world-space canvas keeps the placement and size it was given.
+    /// </summary>
     internal void UpdateRootRect()
     {
+        if (renderMode == RenderMode.WorldSpace)
+            return;
+        Rect area = new(0f, 0f, Screen.Width, Screen.Height);
+        if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera is { } camera && camera.IsActiveAndEnabled)
+            area = camera.PixelRect;
         CanvasScaler? scaler = GameObject.GetComponent<CanvasScaler>();
         if (scaler is not null && scaler.IsActiveAndEnabled)
-            scaleFactor = MathF.Max(scaler.ComputeScaleFactor(Screen.Width, Screen.Height, Screen.Dpi), 1e-4f);
+            scaleFactor = MathF.Max(scaler.ComputeScaleFactor(area.Width, area.Height, Screen.Dpi), 1e-4f);
         float s = scaleFactor;
-        var screen = new Vector2(Screen.Width, Screen.Height);
+        var screen = new Vector2(area.Width, area.Height);
         RectTransform rect = RectTransform;
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SetPlacement(Vector2.Zero, Vector2.Zero, rect.AnchoredPosition, screen / s);
@@ -178,7 +200,7 @@ public sealed class Canvas : UIBehaviour
             rect.LocalScale = wanted;
         if (rect.LocalRotation != Quaternion.Identity)
             rect.LocalRotation = Quaternion.Identity;
-        var centre = new Vector3(screen * 0.5f, 0f);
+        var centre = new Vector3(area.Center, 0f);
         Vector3 now = rect.Position;
         if (MathF.Abs(now.X - centre.X) > 1e-3f || MathF.Abs(now.Y - centre.Y) > 1e-3f || now.Z != 0f)
             rect.Position = centre;

@@ -14,6 +14,7 @@ public sealed class CanvasDrawList
 {
     private readonly List<Entry> _entries = new();
     private int _structureVersion = -1;
+    private ulong _contentDigest;
 
     internal CanvasDrawList(Canvas canvas)
     {
@@ -30,6 +31,34 @@ public sealed class CanvasDrawList
 
     /// <summary>How many times the list was rebuilt; a host can skip re-uploading when it did not move.</summary>
     public int Version => DrawList.Version;
+
+    /// <summary>
+    /// Whether the canvas stands in the world: its vertices are then in the canvas's own units (its rectangle's
+    /// space) and <see cref="CanvasToWorld"/> places them, so the cameras draw it among the scene's surfaces.
+    /// </summary>
+    public bool IsWorldSpace { get; private set; }
+
+    /// <summary>From the canvas's own units to world space, for a world-space canvas, as of the last rebuild.</summary>
+    public Matrix4x4 CanvasToWorld { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>
+    /// A digest of what the list draws: its triangles, textures (with their pixel versions) and materials. Equal
+    /// signatures in two frames mean the same picture.
+    /// </summary>
+    public ulong Signature
+    {
+        get
+        {
+            var h = new Digest64();
+            h.Add(_contentDigest);
+            foreach (DrawCommand cmd in DrawList.Commands)
+            {
+                h.Add(cmd.Texture.Version);
+                h.Add(cmd.Material.Version);
+            }
+            return h.Value;
+        }
+    }
 
     /// <summary>Graphics in drawing order.</summary>
     public int GraphicCount => _entries.Count;
@@ -170,6 +199,14 @@ public sealed class CanvasDrawList
     private void Emit()
     {
         DrawList.Clear();
+        IsWorldSpace = Canvas.RenderMode == RenderMode.WorldSpace && Canvas.IsRootCanvas;
+        Matrix4x4 toCanvas = Matrix4x4.Identity;
+        if (IsWorldSpace)
+        {
+            CanvasToWorld = Canvas.RectTransform.WorldMatrix;
+            if (!Matrix4x4.Invert(CanvasToWorld, out toCanvas))
+                toCanvas = Matrix4x4.Identity;
+        }
         for (int i = 0; i < _entries.Count; i++)
         {
             Entry e = _entries[i];
@@ -179,7 +216,11 @@ public sealed class CanvasDrawList
             e.Culled = false;
             UIMesh mesh = g.GetMesh();
             Matrix4x4 m = g.RectTransform.WorldMatrix;
-            if (e.Clipped)
+            // Mask rectangles are screen rectangles; in the world they do not clip.
+            bool clipped = e.Clipped && !IsWorldSpace;
+            if (IsWorldSpace)
+                m *= toCanvas;
+            if (clipped)
             {
                 Rect bounds = TransformedBounds(g.RectTransform.Rect, m);
                 if (!bounds.Overlaps(e.Clip) || e.Clip.Width <= 0 || e.Clip.Height <= 0)
@@ -207,17 +248,43 @@ public sealed class CanvasDrawList
                 dst[v] = sv;
             }
             Texture2D main = g.MainTexture;
+            Material material = g.Material;
             if (mesh.SubmeshCount == 0)
             {
-                DrawList.AddTriangles(mesh.Indices, vbase, main, e.Clipped, e.Clip);
+                DrawList.AddTriangles(mesh.Indices, vbase, main, material, clipped, e.Clip);
                 continue;
             }
             for (int s = 0; s < mesh.SubmeshCount; s++)
             {
                 UIMesh.Submesh sub = mesh.GetSubmesh(s);
-                DrawList.AddTriangles(mesh.Indices.Slice(sub.IndexStart, sub.IndexCount), vbase, sub.Texture ?? main, e.Clipped, e.Clip);
+                DrawList.AddTriangles(mesh.Indices.Slice(sub.IndexStart, sub.IndexCount), vbase, sub.Texture ?? main, material, clipped, e.Clip);
             }
         }
+        _contentDigest = DigestContent();
+    }
+
+    private ulong DigestContent()
+    {
+        var h = new Digest64();
+        h.Add(IsWorldSpace ? 1 : 0);
+        h.Add(CanvasToWorld);
+        foreach (ref readonly UIVertex v in DrawList.Vertices)
+        {
+            h.Add(v.Position.X, v.Position.Y, v.UV.X, v.UV.Y);
+            h.Add(v.Color.R | v.Color.G << 8 | v.Color.B << 16 | v.Color.A << 24);
+        }
+        foreach (int i in DrawList.Indices)
+            h.Add(i);
+        foreach (DrawCommand cmd in DrawList.Commands)
+        {
+            h.Add(cmd.Texture.InstanceId);
+            h.Add(cmd.Material.InstanceId);
+            h.Add(cmd.Clipped ? 1 : 0);
+            h.Add(cmd.ClipRect.X, cmd.ClipRect.Y, cmd.ClipRect.Width, cmd.ClipRect.Height);
+            h.Add(cmd.IndexStart);
+            h.Add(cmd.IndexCount);
+        }
+        return h.Value;
     }
 
     internal static Rect TransformedBounds(Rect r, Matrix4x4 m)

@@ -19,7 +19,6 @@ public sealed class ReleaseStartUpTests : IDisposable
 
     private readonly BuiltRelease _release;
     private readonly HeadlessHost _host;
-    private readonly List<LogMessage> _errors = new();
 
     public ReleaseStartUpTests(BuiltRelease release)
     {
@@ -29,24 +28,16 @@ public sealed class ReleaseStartUpTests : IDisposable
             ResourcesFolder = release.ResourcesFolder,
             Version = BuiltRelease.AppVersion,
         });
-        Log.MessageLogged += Collect;
     }
 
     public void Dispose()
     {
-        Log.MessageLogged -= Collect;
         EngineBundle.UnloadAllAssetBundles(true);
         _host.Dispose();
     }
 
-    private void Collect(LogMessage message)
-    {
-        if (message.Level == LogLevel.Error)
-            _errors.Add(message);
-    }
-
     private IEnumerable<string> Unexpected()
-        => _errors.Select(e => e.Text + e.Exception).Where(text => !text.Contains(BuiltRelease.UIConfiguration, StringComparison.Ordinal));
+        => _host.Logs.Messages.Where(m => m.Level == LogLevel.Error).Select(e => e.Text + e.Exception).Where(text => !text.Contains(BuiltRelease.UIConfiguration, StringComparison.Ordinal));
 
     [Fact]
     public void EveryModuleInitialisesFromTheReleaseWithoutFallingBackToDefaults()

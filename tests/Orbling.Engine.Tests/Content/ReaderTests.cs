@@ -70,11 +70,8 @@ public sealed class ReaderTests : ContentFixture
         var writer = new AssetBundleWriter("broken");
         writer.AddAsset("Bad", extension, Encoding.UTF8.GetBytes("not what it claims"));
         AssetBundle bundle = AssetBundle.LoadFromMemory(writer.ToBytes());
-        var errors = new List<string>();
-        Log.MessageLogged += m => { if (m.Level == LogLevel.Error) errors.Add(m.Text); };
-
         Assert.Null(bundle.LoadAsset("Bad", type));
-        Assert.Contains(errors, e => e.Contains("'Bad'"));
+        Assert.Contains(Host.Logs.Errors, e => e.Contains("'Bad'"));
     }
 
     [Fact]

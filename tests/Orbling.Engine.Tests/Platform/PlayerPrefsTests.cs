@@ -7,18 +7,15 @@ namespace Orbling.Engine.Tests.Platform;
 public sealed class PlayerPrefsTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly List<LogMessage> log = [];
-
-    public PlayerPrefsTests()
-    {
-        Log.MessageLogged += log.Add;
-    }
+    private readonly HeadlessHost host = new();
 
     public void Dispose()
     {
-        Log.MessageLogged -= log.Add;
+        host.Dispose();
         folder.Dispose();
     }
+
+    private IReadOnlyList<LogMessage> log => host.Logs.Messages;
 
     private string PrefsFile => folder.File(PlayerPrefs.FileName);
 

@@ -101,22 +101,20 @@ public class RoutineTests : EngineFixture
     [Fact]
     public void ExceptionEndsOnlyThatRoutineIsLoggedAndWaitersResume()
     {
-        var errors = new List<string>();
-        Log.MessageLogged += m => { if (m.Level == LogLevel.Error) errors.Add(m.Text); };
         Coroutine bad = _host.StartCoroutine(Throwing());
         Coroutine other = _host.StartCoroutine(Counting("o", 3));
         _host.StartCoroutine(WaitingFor(bad));
         Host.Step(3);
         Assert.True(bad.Faulted);
-        Assert.Contains(errors, e => e.Contains("boom"));
+        Assert.Contains(Host.Logs.Errors, e => e.Contains("boom"));
         Assert.Contains("waiter resumed", _steps);
         Assert.Contains("o2", _steps);
     }
 
-    private IEnumerator Seconds(float s, bool real)
+    private IEnumerator Seconds(float s, bool real, string name = "done")
     {
         yield return real ? new WaitForSecondsRealtime(s) : new WaitForSeconds(s);
-        _steps.Add("done");
+        _steps.Add(name);
     }
 
     [Theory]
@@ -137,10 +135,10 @@ public class RoutineTests : EngineFixture
     {
         Host.FrameDelta = 0.1f;
         Orbling.Engine.Loop.Time.TimeScale = 0f;
-        _host.StartCoroutine(Seconds(0.2f, real: false));
-        _host.StartCoroutine(Seconds(0.2f, real: true));
+        _host.StartCoroutine(Seconds(0.2f, real: false, "scaled"));
+        _host.StartCoroutine(Seconds(0.2f, real: true, "real"));
         Host.Step(5);
-        Assert.Single(_steps);
+        Assert.Equal(new[] { "real" }, _steps);
     }
 
     private IEnumerator EndOfFrame()

@@ -68,6 +68,9 @@ public partial class DownloadProcess
 
         internal object SyncRoot => threadLock;
 
+        /// <summary>The last transfer started, cancelled or not; done once nothing of it touches the disk any more.</summary>
+        internal Task Transfer { get; private set; } = Task.CompletedTask;
+
         /// <summary>Makes the file pending again with the given cool-down reference, creating its destination folder.</summary>
         public void Reset(long cooldown)
         {
@@ -113,6 +116,7 @@ public partial class DownloadProcess
                 client.DownloadProgressChanged += OnDownloadProgressChanged;
                 // A declared size bounds what the file may take: a larger body is a fault of the source.
                 client.DownloadFileAsync(address, MetaData.Destination.FullName, (long)Math.Min(MetaData.FileSize, long.MaxValue));
+                Transfer = client.Transfer;
             }
         }
 

@@ -43,6 +43,9 @@ public sealed class VantorWebClient : IDisposable
 
     public int Timeout => timeout;
 
+    /// <summary>The transfer running or last run, done once its temporary file is moved into place or deleted.</summary>
+    public Task Transfer { get; private set; } = Task.CompletedTask;
+
     /// <summary>
     /// Starts fetching <paramref name="address"/> into <paramref name="fileName"/> and returns at once. With
     /// <paramref name="maxBytes"/> above 0, a body announced or arriving larger than that fails the transfer.
@@ -53,7 +56,7 @@ public sealed class VantorWebClient : IDisposable
             throw new InvalidOperationException("A transfer is already running on this client");
         var token = new CancellationTokenSource();
         cancellation = token;
-        _ = Task.Run(() => TransferAsync(address, fileName, maxBytes, token));
+        Transfer = Task.Run(() => TransferAsync(address, fileName, maxBytes, token));
     }
 
     /// <summary>Asks the running transfer to stop; it then completes as cancelled.</summary>

@@ -78,7 +78,8 @@ public sealed class EventSystem
         for (int l = lists.Count - 1; l >= 0; l--)
         {
             CanvasDrawList list = lists[l];
-            if (!list.Canvas.IsActiveAndEnabled)
+            // A world-space canvas is not laid out in screen pixels, so screen points do not hit it.
+            if (!list.Canvas.IsActiveAndEnabled || list.IsWorldSpace)
                 continue;
             List<CanvasDrawList.Entry> entries = list.Entries;
             for (int i = entries.Count - 1; i >= 0; i--)

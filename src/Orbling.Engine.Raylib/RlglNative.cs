@@ -1,0 +1,19 @@
+using System.Runtime.InteropServices;
+
+namespace Orbling.Engine.Raylib;
+
+/// <summary>
+/// Raylib calls whose Raylib-cs binding is unusable: its <c>rlBlitFramebuffer</c> is declared without parameters,
+/// so it is declared here as the native library has it.
+/// </summary>
+internal static partial class RlglNative
+{
+    public const uint ReadFramebuffer = 0x8CA8;
+    public const uint DrawFramebuffer = 0x8CA9;
+    public const uint Framebuffer = 0x8D40;
+    public const int ColorBufferBit = 0x4000;
+
+    /// <summary>Copies a rectangle from the bound read framebuffer to the bound draw framebuffer (corners, not sizes).</summary>
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    public static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+}
