@@ -5,17 +5,20 @@ namespace Orbling.Engine.Input;
 /// <see cref="GameRandom"/>), so a run started from the same seed with the same input draws the same numbers: a
 /// test replays a battle by seeding it.
 /// </summary>
-public sealed class RandomSource
+public sealed class SeededRandom
 {
+    // Draws for the inclusive range: 2^24 steps cover every single-precision fraction of [0, 1].
+    private const int FloatSteps = 1 << 24;
+
     private System.Random _random;
 
     /// <summary>A source seeded from the system's randomness.</summary>
-    public RandomSource()
+    public SeededRandom()
         : this(System.Random.Shared.Next())
     {
     }
 
-    public RandomSource(int seed)
+    public SeededRandom(int seed)
     {
         Seed = seed;
         _random = new System.Random(seed);
@@ -31,11 +34,11 @@ public sealed class RandomSource
         _random = new System.Random(seed);
     }
 
-    /// <summary>A number from 0 (included) to 1 (excluded).</summary>
-    public float Value => _random.NextSingle();
+    /// <summary>A number from 0 to 1, both included.</summary>
+    public float Value => _random.Next(0, FloatSteps + 1) / (float)FloatSteps;
 
-    /// <summary>A number from min (included) to max (excluded); min when the range is empty or reversed.</summary>
-    public float Range(float min, float max) => max <= min ? min : min + (max - min) * _random.NextSingle();
+    /// <summary>A number from min to max, both included.</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A whole number from min (included) to max (excluded); min when the range is empty or reversed.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
