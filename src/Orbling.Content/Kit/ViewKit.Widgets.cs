@@ -114,6 +114,8 @@ public sealed partial class ViewKit
         toggle.TargetGraphic = node.Image;
         toggle.OnStateClip = ToggleOnClip;
         toggle.OffStateClip = ToggleOffClip;
+        // A toggle is on unless told otherwise; the kit's start off until the view says.
+        toggle.SetToggleValue(false, triggerEvents: false, forceState: true);
         return node;
     }
 }

@@ -1,3 +1,5 @@
+using Orbling.Engine.Input;
+
 namespace Core.Utility;
 
 /// <summary>Random values in ranges.</summary>
@@ -13,7 +15,7 @@ public static class Utils
     public static int GetRandomMinMaxValue(IntMinMax minMax, int step)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(step, 1);
-        int value = minMax.max <= minMax.min ? minMax.min : Random.Shared.Next(minMax.min, minMax.max);
+        int value = minMax.max <= minMax.min ? minMax.min : GameRandom.Range(minMax.min, minMax.max);
         int remainder = value % step;
         int half = step / 2;
         if (remainder >= 1 && remainder <= half)
@@ -26,7 +28,7 @@ public static class Utils
     /// <summary>A random value from min to max, both included.</summary>
     public static float GetRandomMinMaxValue(FloatMinMax minMax)
     {
-        float t = Random.Shared.Next(0, FloatSteps + 1) / (float)FloatSteps;
+        float t = GameRandom.Range(0, FloatSteps + 1) / (float)FloatSteps;
         return minMax.min + (minMax.max - minMax.min) * t;
     }
 }

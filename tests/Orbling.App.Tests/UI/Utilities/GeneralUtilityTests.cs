@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Core.Utility;
 using Orbling.App.Tests.Core;
+using Orbling.Engine.Input;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
 
@@ -141,6 +142,23 @@ public class GeneralUtilityTests : CoreFixture
         for (int i = 0; i < 200; i++)
             Assert.InRange(Utils.GetRandomMinMaxValue(new FloatMinMax(2f, 3f)), 2f, 3f);
         Assert.Throws<ArgumentOutOfRangeException>(() => Utils.GetRandomMinMaxValue(new IntMinMax(0, 10), 0));
+    }
+
+    [Fact]
+    public void RandomDrawsFollowTheEnginesSeed()
+    {
+        List<float> Draw()
+        {
+            GameRandom.InitState(2024);
+            var order = new List<int> { 1, 2, 3, 4, 5, 6, 7, 8 };
+            order.Shuffle();
+            var draws = order.Select(i => (float)i).ToList();
+            draws.Add(Utils.GetRandomMinMaxValue(new IntMinMax(0, 1000), 5));
+            draws.Add(Utils.GetRandomMinMaxValue(new FloatMinMax(-1f, 1f)));
+            return draws;
+        }
+
+        Assert.Equal(Draw(), Draw());
     }
 
     [Theory]
