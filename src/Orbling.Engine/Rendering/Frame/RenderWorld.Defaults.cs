@@ -35,7 +35,7 @@ public sealed partial class RenderWorld
     internal Material SkyMaterial => _skyMaterial ??= new Material(Shader.Sky)
     {
         Name = "Default sky",
-        MainTexture = VerticalGradient("Default sky", new Color(0.55f, 0.62f, 0.72f), new Color(0.78f, 0.86f, 0.95f), new Color(0.24f, 0.45f, 0.78f)),
+        MainTexture = VerticalGradient("Default sky", new Color(0.3f, 0.38f, 0.55f), new Color(0.78f, 0.86f, 0.95f), new Color(0.24f, 0.45f, 0.78f)),
     };
 
     /// <summary>A texture one pixel wide running from a bottom colour through a horizon colour (halfway) to a top colour.</summary>
