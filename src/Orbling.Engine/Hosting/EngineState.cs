@@ -63,7 +63,7 @@ public sealed class EngineState
     public InputState Input { get; } = new();
 
     /// <summary>The random numbers every draw of the app takes, seedable for replays.</summary>
-    public RandomSource Random { get; } = new();
+    public SeededRandom Random { get; } = new();
 
     /// <summary>Work that worker threads hand to the main loop.</summary>
     public MainThreadQueue MainThread { get; } = new();

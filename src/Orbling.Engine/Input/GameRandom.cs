@@ -2,10 +2,10 @@ using Orbling.Engine.Hosting;
 
 namespace Orbling.Engine.Input;
 
-/// <summary>The static door to the current engine's <see cref="RandomSource"/>: the one way the app draws random numbers.</summary>
+/// <summary>The static door to the current engine's <see cref="SeededRandom"/>: the one way the app draws random numbers.</summary>
 public static class GameRandom
 {
-    private static RandomSource Source => EngineState.Current.Random;
+    private static SeededRandom Source => EngineState.Current.Random;
 
     /// <summary>The seed of the current sequence.</summary>
     public static int Seed => Source.Seed;
@@ -13,10 +13,10 @@ public static class GameRandom
     /// <summary>Starts the sequence again from a seed, so what follows can be replayed.</summary>
     public static void InitState(int seed) => Source.InitState(seed);
 
-    /// <summary>A number from 0 (included) to 1 (excluded).</summary>
+    /// <summary>A number from 0 to 1, both included.</summary>
     public static float Value => Source.Value;
 
-    /// <summary>A number from min (included) to max (excluded).</summary>
+    /// <summary>A number from min to max, both included.</summary>
     public static float Range(float min, float max) => Source.Range(min, max);
 
     /// <summary>A whole number from min (included) to max (excluded).</summary>

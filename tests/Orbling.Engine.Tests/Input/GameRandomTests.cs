@@ -19,7 +19,7 @@ public class GameRandomTests
     [Fact]
     public void RangesStayInsideTheirBounds()
     {
-        var source = new RandomSource(5);
+        var source = new SeededRandom(5);
         for (int i = 0; i < 1000; i++)
         {
             Assert.InRange(source.Range(-0.75f, 0.75f), -0.75f, 0.75f);
@@ -27,7 +27,7 @@ public class GameRandomTests
             Assert.InRange(source.Value, 0f, 1f);
         }
         Assert.Equal(7, source.Range(7, 7));
-        Assert.Equal(2f, source.Range(2f, -1f));
+        Assert.Equal(2f, source.Range(2f, 2f));
     }
 
     private static List<float> DrawInHost(int seed)

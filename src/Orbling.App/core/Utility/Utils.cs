@@ -5,9 +5,6 @@ namespace Core.Utility;
 /// <summary>Random values in ranges.</summary>
 public static class Utils
 {
-    // Draws for the inclusive float range: 2^24 steps cover every single-precision fraction of [0, 1].
-    private const int FloatSteps = 1 << 24;
-
     /// <summary>
     /// A random value from min (included) to max (excluded), moved to a multiple of the step: a remainder up to half
     /// the step goes down, a larger one up; a multiple or a negative value stays as drawn.
@@ -26,9 +23,5 @@ public static class Utils
     }
 
     /// <summary>A random value from min to max, both included.</summary>
-    public static float GetRandomMinMaxValue(FloatMinMax minMax)
-    {
-        float t = GameRandom.Range(0, FloatSteps + 1) / (float)FloatSteps;
-        return minMax.min + (minMax.max - minMax.min) * t;
-    }
+    public static float GetRandomMinMaxValue(FloatMinMax minMax) => GameRandom.Range(minMax.min, minMax.max);
 }
