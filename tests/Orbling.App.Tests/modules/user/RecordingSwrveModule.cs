@@ -24,13 +24,12 @@ internal sealed class RecordingSwrveModule : BaseModule, ISwrveModule
 
     public void SendButtonClickAnalytics(string buttonKey, Dictionary<string, string>? payload) => SendAnalytics(buttonKey, payload);
 
-    public void StartMinigameTimestamp()
-    {
-    }
+    /// <summary>Starts and stops of the mini-game timer, in order.</summary>
+    public List<string> MinigameTimer { get; } = new();
 
-    public void StopMinigameTimestamp()
-    {
-    }
+    public void StartMinigameTimestamp() => MinigameTimer.Add("start");
+
+    public void StopMinigameTimestamp() => MinigameTimer.Add("stop");
 
     public void StartSessionTimestamp()
     {

@@ -45,7 +45,7 @@ internal sealed class MemoryAssetBundleModule : IAssetBundleModule
         T? asset = assets.TryGetValue(assetPath.AssetName, out EngineObject? stored)
             ? stored as T
             : typeof(ScriptableObject).IsAssignableFrom(typeof(T)) ? (T)(EngineObject)ScriptableObject.CreateInstance(typeof(T)) : null;
-        var request = new MemoryAssetRequest<T>(asset, HoldRequests);
+        var request = new MemoryAssetRequest<T>(asset, HoldRequests, assetPath.AssetName);
         if (HoldRequests)
             heldRequests.Add(request.Release);
         Requests.Add(request);

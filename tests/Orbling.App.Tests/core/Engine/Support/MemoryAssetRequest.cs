@@ -7,16 +7,20 @@ namespace Orbling.App.Tests.Core.Support;
 /// A request for an asset held in memory: complete at once, or, when held, only after <see cref="Release"/>, as a
 /// bundle still loading is.
 /// </summary>
-internal sealed class MemoryAssetRequest<T> : IAssetRequest<T> where T : EngineObject
+internal sealed class MemoryAssetRequest<T> : IAssetRequest<T>, IMemoryRequest where T : EngineObject
 {
     private readonly T? loaded;
     private bool released;
 
-    public MemoryAssetRequest(T? asset, bool held = false)
+    public MemoryAssetRequest(T? asset, bool held = false, string assetName = "")
     {
         loaded = asset;
         released = !held;
+        AssetName = assetName;
     }
+
+    /// <summary>The name the asset was asked for by.</summary>
+    public string AssetName { get; }
 
     public event Action? Ready;
 
@@ -52,4 +56,12 @@ internal sealed class MemoryAssetRequest<T> : IAssetRequest<T> where T : EngineO
         UnloadCalls++;
         Unloaded = true;
     }
+}
+
+/// <summary>What a test reads of a memory request whatever its asset type.</summary>
+internal interface IMemoryRequest
+{
+    string AssetName { get; }
+
+    bool Unloaded { get; }
 }

@@ -31,6 +31,9 @@ public abstract class PlayerDataFixture : CoreFixture
 
     internal ScriptedOrblingApiModule Api { get; } = new();
 
+    /// <summary>The memory asset bundle the modules load from.</summary>
+    internal MemoryAssetBundleModule Bundles => bundles;
+
     internal SwitchableNetworkModule Network { get; } = new();
 
     /// <summary>Every line logged since the fixture was made.</summary>

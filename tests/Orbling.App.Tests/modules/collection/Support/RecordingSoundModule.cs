@@ -8,10 +8,13 @@ using Orbling.Engine.Routines;
 
 namespace Orbling.App.Tests.Collection.Support;
 
-/// <summary>A sound module that only notes the ids that screens and modules play by their text.</summary>
+/// <summary>A sound module that only notes the ids that screens and modules play by their text, and the groups they stop.</summary>
 internal sealed class RecordingSoundModule : ISoundModule
 {
     public List<string> Played { get; } = new();
+
+    /// <summary>The ids of the sound groups stopped, by their text.</summary>
+    public List<string> Stopped { get; } = new();
 
     public string SfxPlayerPrefKey => "SfxLevel";
 
@@ -48,7 +51,7 @@ internal sealed class RecordingSoundModule : ISoundModule
     public SoundObject? PlaySound(SoundId soundId, SoundArguments? soundArgs = null, Action<SoundObject>? onReady = null) =>
         throw new NotSupportedException();
 
-    public void StopSoundGroup(SoundId soundId) => throw new NotSupportedException();
+    public void StopSoundGroup(SoundId soundId) => Stopped.Add(soundId.ToString());
 
     public void UpdatePlayingSounds() => throw new NotSupportedException();
 
