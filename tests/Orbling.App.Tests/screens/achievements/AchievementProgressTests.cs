@@ -1,7 +1,7 @@
 using Modules.Network.Dto;
 using Screens.Achievements;
 
-namespace Orbling.App.Tests.Screens;
+namespace Orbling.App.Tests.Achievements;
 
 public class AchievementProgressTests
 {

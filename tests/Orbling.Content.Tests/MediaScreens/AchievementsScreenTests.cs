@@ -2,13 +2,13 @@ using Core;
 using Core.DataTypes;
 using Core.Interface;
 using Modules.UI;
-using Orbling.Content.Tests.Screens.Support;
+using Orbling.Content.Tests.MediaScreens.Support;
 using Orbling.Content.Tests.UI.Support;
 using Orbling.Engine.Objects;
 using Screens.Achievements;
 using Screens.Battle;
 
-namespace Orbling.Content.Tests.Screens;
+namespace Orbling.Content.Tests.MediaScreens;
 
 /// <summary>The achievements list on the built content against the sample server's achievements.</summary>
 [Collection(BuiltContentCollection.Name)]

@@ -9,7 +9,7 @@ using Orbling.Engine.Platform;
 using Orbling.SampleServer;
 using Util;
 
-namespace Orbling.Content.Tests.Screens.Support;
+namespace Orbling.Content.Tests.MediaScreens.Support;
 
 /// <summary>
 /// The app's screens on the built content against a sample server in-process: every module of the app's table,
