@@ -24,10 +24,10 @@ public sealed class MediaApp : IAsyncDisposable
     private const string UserVariable = AppSettings.EnvironmentPrefix + AppSettings.ApiUser;
     private const string PasswordVariable = AppSettings.EnvironmentPrefix + AppSettings.ApiPassword;
 
-    private readonly string? savedUser = Environment.GetEnvironmentVariable(UserVariable);
-    private readonly string? savedPassword = Environment.GetEnvironmentVariable(PasswordVariable);
-    private readonly Func<bool> savedReachability = Application.InternetReachability;
-    private readonly string savedProbeHost = InternetConnection.ProbeHost;
+    private readonly string? _savedUser = Environment.GetEnvironmentVariable(UserVariable);
+    private readonly string? _savedPassword = Environment.GetEnvironmentVariable(PasswordVariable);
+    private readonly Func<bool> _savedReachability = Application.InternetReachability;
+    private readonly string _savedProbeHost = InternetConnection.ProbeHost;
     private UIContentHost? app;
 
     private MediaApp(SampleServerHost server)
@@ -72,10 +72,10 @@ public sealed class MediaApp : IAsyncDisposable
     {
         app?.Dispose();
         NetworkModule.BackendOverride = null;
-        InternetConnection.ProbeHost = savedProbeHost;
-        Application.InternetReachability = savedReachability;
-        Environment.SetEnvironmentVariable(UserVariable, savedUser);
-        Environment.SetEnvironmentVariable(PasswordVariable, savedPassword);
+        InternetConnection.ProbeHost = _savedProbeHost;
+        Application.InternetReachability = _savedReachability;
+        Environment.SetEnvironmentVariable(UserVariable, _savedUser);
+        Environment.SetEnvironmentVariable(PasswordVariable, _savedPassword);
         await Server.DisposeAsync();
     }
 
