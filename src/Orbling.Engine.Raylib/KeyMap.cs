@@ -46,6 +46,8 @@ internal static class KeyMap
             (KeyCode.LeftControl, KeyboardKey.LeftControl),
             (KeyCode.RightAlt, KeyboardKey.RightAlt),
             (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
+            (KeyCode.RightCommand, KeyboardKey.RightSuper),
+            (KeyCode.LeftCommand, KeyboardKey.LeftSuper),
         };
         for (int i = 0; i < DigitCount; i++)
             keys.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));

@@ -30,6 +30,7 @@ public sealed class EngineState
         Time = new FrameClock();
         Objects = new ObjectRegistry(this);
         Routines = new CoroutineScheduler(Time);
+        DelayedCalls = new DelayedCallScheduler(Time);
         Scenes = new SceneRegistry(Objects);
         Loop = new FrameLoop(this);
         Resources = new ResourceStore(resourcesFolder);
@@ -61,6 +62,9 @@ public sealed class EngineState
     /// <summary>Keys, pointer and touches of the current frame, written by the host.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The random numbers every draw of the app takes, seedable for replays.</summary>
+    public SeededRandom Random { get; } = new();
+
     /// <summary>Work that worker threads hand to the main loop.</summary>
     public MainThreadQueue MainThread { get; } = new();
 
@@ -81,6 +85,8 @@ public sealed class EngineState
     internal ObjectRegistry Objects { get; }
 
     internal CoroutineScheduler Routines { get; }
+
+    internal DelayedCallScheduler DelayedCalls { get; }
 
     internal SceneRegistry Scenes { get; }
 

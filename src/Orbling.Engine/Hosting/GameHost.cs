@@ -20,6 +20,8 @@ public abstract class GameHost : IDisposable
     {
         State = new EngineState(options.ResourcesFolder);
         State.MakeCurrent();
+        if (options.RandomSeed is int seed)
+            State.Random.InitState(seed);
         string data = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "orbling-" + Guid.NewGuid().ToString("N"));
         OwnsDataFolder = options.DataFolder is null;
         ApplicationState app = State.Application;

@@ -104,6 +104,13 @@ public sealed class HeadlessHost : GameHost
 
     public void PointerUp(Vector2 position) => Script(s => { s.MovePointer(position); s.KeyUp(KeyCode.Mouse0); });
 
+    /// <summary>Puts a finger other than the mouse (ids from 1) on the screen in the next frame.</summary>
+    public void TouchDown(int fingerId, Vector2 position) => Script(s => s.TouchDown(fingerId, position));
+
+    public void TouchMove(int fingerId, Vector2 position) => Script(s => s.TouchMove(fingerId, position));
+
+    public void TouchUp(int fingerId) => Script(s => s.TouchUp(fingerId));
+
     /// <summary>Presses and releases the pointer at one place over two frames.</summary>
     public void Click(Vector2 position)
     {

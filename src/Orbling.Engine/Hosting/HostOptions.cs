@@ -11,4 +11,7 @@ public sealed record HostOptions
 
     /// <summary>The app's version text.</summary>
     public string Version { get; init; } = "1.0.0";
+
+    /// <summary>Seeds the engine's random numbers, so a run can be replayed; a fresh seed when none is given.</summary>
+    public int? RandomSeed { get; init; }
 }

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Orbling.Engine.Input;
 
 /// <summary>
-/// What the host read this frame: keys held, pressed and released, the pointer and the wheel. Hosts write it
-/// between frames; <see cref="Input"/> reads it.
+/// What the host read this frame: keys held, pressed and released, the pointer, the wheel and the touches. Hosts
+/// write it between frames; <see cref="Input"/> reads it.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _down = new();
@@ -25,6 +25,12 @@ public sealed class InputState
     public bool WentDown(KeyCode key) => _down.Contains(key);
     public bool WentUp(KeyCode key) => _up.Contains(key);
 
+    /// <summary>Some key or mouse button is held.</summary>
+    public bool AnyHeld => _held.Count > 0;
+
+    /// <summary>Some key or mouse button went down this frame.</summary>
+    public bool AnyWentDown => _down.Count > 0;
+
     /// <summary>Clears the edges of the previous frame; call before feeding this frame's events.</summary>
     public void BeginFrame()
     {
@@ -35,6 +41,7 @@ public sealed class InputState
         _pointerWasDown = _held.Contains(KeyCode.Mouse0);
         _lastPointer = PointerPosition;
         PointerDelta = Vector2.Zero;
+        BeginTouchFrame();
     }
 
     public void KeyDown(KeyCode key)
@@ -68,27 +75,11 @@ public sealed class InputState
 
     public void Type(char c) => _typed.Add(c);
 
-    /// <summary>The touch the mouse stands for, or none while no button is held or released.</summary>
-    public bool TryGetTouch(out Touch touch)
-    {
-        bool held = _held.Contains(KeyCode.Mouse0);
-        bool released = _up.Contains(KeyCode.Mouse0);
-        if (!held && !released)
-        {
-            touch = default;
-            return false;
-        }
-        TouchPhase phase = released ? TouchPhase.Ended
-            : !_pointerWasDown ? TouchPhase.Began
-            : PointerDelta != Vector2.Zero ? TouchPhase.Moved
-            : TouchPhase.Stationary;
-        touch = new Touch(0, PointerPosition, PointerDelta, phase);
-        return true;
-    }
-
+    /// <summary>Releases every key and button and lifts every finger, with their edges this frame.</summary>
     public void ReleaseAll()
     {
         foreach (KeyCode k in _held.ToArray())
             KeyUp(k);
+        LiftAllFingers();
     }
 }

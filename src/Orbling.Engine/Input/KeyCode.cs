@@ -1,6 +1,6 @@
 namespace Orbling.Engine.Input;
 
-/// <summary>Keys the app reads. Escape is the back key.</summary>
+/// <summary>Keys the app reads. Escape is the back key; the command keys are the desktop's Super keys.</summary>
 public enum KeyCode
 {
     None = 0,
@@ -16,5 +16,12 @@ public enum KeyCode
     Insert = 277, Home, End, PageUp, PageDown,
     F1 = 282, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     RightShift = 303, LeftShift, RightControl, LeftControl, RightAlt, LeftAlt,
+
+    /// <summary>The right command key; on the desktop the right Super (Windows) key.</summary>
+    RightCommand = 309,
+
+    /// <summary>The left command key; on the desktop the left Super (Windows) key.</summary>
+    LeftCommand = 310,
+
     Mouse0 = 323, Mouse1, Mouse2,
 }

@@ -6,7 +6,7 @@ namespace Orbling.Engine.Loop;
 
 /// <summary>
 /// One frame, in order: fixed steps (physics, fixed updates, routines waiting for the physics step), starts,
-/// updates, routines, animation, late updates, layout, render, end-of-frame routines, deferred destroys, scene loads.
+/// updates, routines, delayed calls, animation, late updates, layout, render, end-of-frame routines, deferred destroys, scene loads.
 /// Both hosts run exactly this; they differ only in clock, input, drawing and audio.
 /// </summary>
 public sealed class FrameLoop
@@ -68,6 +68,7 @@ public sealed class FrameLoop
         _objects.RunPendingStarts();
         _objects.Dispatch(ObjectRegistry.Call.Update);
         _state.Routines.RunUpdatePhase();
+        _state.DelayedCalls.Run();
         RunStage(FrameStage.Animation, scaled);
         _objects.Dispatch(ObjectRegistry.Call.LateUpdate);
         RunStage(FrameStage.Layout, scaled);

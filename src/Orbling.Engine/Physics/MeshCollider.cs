@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Orbling.Engine.Logging;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.Serialization;
 
 namespace Orbling.Engine.Physics;
@@ -47,6 +48,13 @@ public sealed class MeshCollider : Collider
         vertices = newVertices;
         triangles = newTriangles;
         GeometryChanged();
+    }
+
+    /// <summary>Takes a drawn mesh's geometry (the same front faces: a triangle is solid where it is seen from).</summary>
+    public void SetMesh(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        SetMesh((Vector3[])mesh.Vertices.Clone(), (int[])mesh.Triangles.Clone());
     }
 
     internal override void BuildShapes(in ColliderFrame frame, List<RigidBodyShape> shapes)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StbImageWriteSharp;
 
 namespace Orbling.SampleServer.Media;
 
@@ -60,7 +61,9 @@ internal static class PlaceholderPainter
             DrawLabel(canvas, art.Label, origin, height, White);
         }
 
-        return PngEncoder.Encode(art.Width, art.Height, canvas.Pixels);
+        using var png = new MemoryStream();
+        new ImageWriter().WritePng(canvas.Pixels, art.Width, art.Height, ColorComponents.RedGreenBlueAlpha, png);
+        return png.ToArray();
     }
 
     private static uint FillColour(MediaArt art, Vector2 p, Vector2 centre) =>

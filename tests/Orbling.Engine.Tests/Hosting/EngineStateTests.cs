@@ -89,7 +89,7 @@ public sealed class EngineStateTests
         Assert.Equal("", Clipboard.Text);
         Assert.Equal((-1, false), (Application.TargetFrameRate, Application.IsQuitting));
         Assert.Equal((540, 960), (Screen.Width, Screen.Height));
-        Assert.False(Input.Input.GetKey(KeyCode.Space));
+        Assert.False(Engine.Input.Input.GetKey(KeyCode.Space));
         Assert.Empty(UIRenderer.DrawLists);
 
         second.Step(2);

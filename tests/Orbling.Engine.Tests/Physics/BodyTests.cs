@@ -2,6 +2,7 @@ using System.Numerics;
 using Orbling.Engine.Numerics;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Physics;
+using Orbling.Engine.Rendering;
 
 namespace Orbling.Engine.Tests.Physics;
 
@@ -205,14 +206,23 @@ public class BodyTests : PhysicsFixture
         Assert.InRange(peak, lowest, highest);
     }
 
-    [Fact]
-    public void DomeOfInwardTrianglesHoldsABallInside()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the drawn dome of the same size, seen from inside
+    public void DomeOfInwardTrianglesHoldsABallInside(bool fromDrawnMesh)
     {
         Floor(size: 80f);
         var dome = new GameObject("dome");
         MeshCollider mesh = dome.AddComponent<MeshCollider>();
-        (Vector3[] vertices, int[] triangles) = ColliderGeometry.Dome(10f, rings: 6, segments: 24);
-        mesh.SetMesh(vertices, triangles);
+        if (fromDrawnMesh)
+        {
+            mesh.SetMesh(PrimitiveMeshes.Build(PrimitiveMesh.Dome(20f, inward: true))!);
+        }
+        else
+        {
+            (Vector3[] vertices, int[] triangles) = ColliderGeometry.Dome(10f, rings: 6, segments: 24);
+            mesh.SetMesh(vertices, triangles);
+        }
         Rigidbody ball = Ball(new Vector3(0f, 1f, 0f));
         ball.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         ball.Velocity = new Vector3(30f, 20f, 10f);

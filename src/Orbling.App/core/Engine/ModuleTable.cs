@@ -1,6 +1,7 @@
 using Core.Interface;
 using Modules.Base;
 using Modules.Achievements;
+using Modules.Battle;
 using Modules.CollectionTracker;
 using Modules.GenericMessage;
 using Modules.Helpshift;
@@ -8,6 +9,7 @@ using Modules.KitewellApi;
 using Modules.Network;
 using Modules.News;
 using Modules.Onboarding;
+using Modules.OrbGear;
 using Modules.OrblingApi;
 using Modules.Quizz;
 using Modules.Save;
@@ -35,6 +37,7 @@ public static class ModuleTable
         Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
         Row<INetworkModule>(config => new NetworkModule(config.networkModuleConfig)),
         Row<IOrblingApiModule>(config => new OrblingApiModule(config.orblingApiModuleConfig)),
+        Row<IOrblingBattleModule>(config => new OrblingBattleModule(config.orblingBattleModuleConfig)),
         Row<IUserModule>(config => new UserModule(config.userModuleConfig)),
         Row<ICollectionTrackerModule>(config => new CollectionTrackerModule(config.collectionTrackerModuleConfig)),
         Row<IKitewellApiModule>(config => new KitewellApiModule(config.kitewellApiModuleConfig)),
@@ -46,6 +49,7 @@ public static class ModuleTable
         Row<IGenericMessageModule>(config => new GenericMessageModule(config.genericMessageModuleConfig)),
         Row<IOnboardingModule>(config => new OnboardingModule(config.onboardingModuleConfig)),
         Row<IAchievementsModule>(config => new AchievementsModule(config.achievementsModuleConfig)),
+        Row<IOrbGearModule>(config => new OrbGearModule(config.orbGearModuleConfig)),
     ];
 
     /// <summary>A row that registers the module under <typeparamref name="TInterface"/>.</summary>

@@ -17,8 +17,7 @@ public sealed partial class SaveModule : BaseModule, ISaveModule
     public const string SaveFolderName = "Save";
     public const string GlobalSaveName = "global";
 
-    private IAssetRequest<SaveModuleConfig>? configRequest;
-    private SaveModuleConfig? config;
+    private readonly ConfigAsset<SaveModuleConfig> configAsset = new();
     private BinarySaveFormat? binaryFormatter;
     private string? saveDirectory;
     private Dictionary<SaveId, SaveHandle>? saveHandleById;
@@ -29,7 +28,7 @@ public sealed partial class SaveModule : BaseModule, ISaveModule
     {
     }
 
-    public SaveModuleConfig? Config => config;
+    public SaveModuleConfig? Config => configAsset.Asset;
 
     public ISaveHandle GetSubSaveHandle(SaveId saveId)
     {
@@ -56,8 +55,7 @@ public sealed partial class SaveModule : BaseModule, ISaveModule
 
     public override void Dispose()
     {
-        configRequest?.Unload();
-        configRequest = null;
+        configAsset.Unload();
         moduleConfigPath = null;
         saveDirectory = null;
         globalSaveId = SaveId.Invalid;
@@ -69,9 +67,7 @@ public sealed partial class SaveModule : BaseModule, ISaveModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        configRequest = AssetBundleModule!.GetAsset<SaveModuleConfig>(moduleConfigPath!);
-        yield return configRequest;
-        config = configRequest.Asset;
+        yield return LoadConfig(configAsset);
 
         globalSaveId = new SaveId(GlobalSaveName);
         saveDirectory = Path.Combine(Application.PersistentDataPath, SaveFolderName);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Core.DataTypes;
 using Orbling.Engine.Audio;
+using Orbling.Engine.Input;
 using Orbling.Engine.Objects;
 using Vantor.Motra.AssetBundle;
 
@@ -74,7 +75,7 @@ public sealed partial class SoundModule
     private IEnumerator InstantiateNewSound(SoundObject sound, SoundId soundId, SoundData data, SoundArguments soundArgs,
         SoundGroupEntry group, Action<SoundObject>? onReady)
     {
-        AssetPath clipPath = data.soundPath[Random.Shared.Next(data.soundPath.Count)];
+        AssetPath clipPath = data.soundPath[GameRandom.Range(0, data.soundPath.Count)];
         IAssetRequest<AudioClip> request = AssetBundleModule!.GetAsset<AudioClip>(clipPath);
         while (request.MoveNext() && sound.Exists() && !disposed)
             yield return null;

@@ -30,7 +30,7 @@ public sealed partial class SoundModule : BaseModule, ISoundModule
     private const string AmbianceSaveKey = "Ambiance";
     private const string SfxSaveKey = "Sfx";
 
-    private IAssetRequest<SoundModuleConfig>? configRequest;
+    private readonly ConfigAsset<SoundModuleConfig> configAsset = new();
     private IAssetRequest<SoundDatabase>? databaseRequest;
     private readonly Dictionary<SoundId, SoundData> soundDatabase = new();
     private readonly Dictionary<SoundBankId, SoundBank> bankDatabase = new();
@@ -105,8 +105,7 @@ public sealed partial class SoundModule : BaseModule, ISoundModule
     public override void Dispose()
     {
         disposed = true;
-        configRequest?.Unload();
-        configRequest = null;
+        configAsset.Unload();
         databaseRequest?.Unload();
         databaseRequest = null;
         if (containerController is not null)
@@ -133,12 +132,10 @@ public sealed partial class SoundModule : BaseModule, ISoundModule
         containerController.OnApplicationFocusChanged += OnApplicationPaused;
         EngineObject.DontDestroyOnLoad(container);
 
-        configRequest = AssetBundleModule!.GetAsset<SoundModuleConfig>(moduleConfigPath!);
-        yield return configRequest;
-        SoundModuleConfig config = configRequest.Asset
-            ?? throw new InvalidOperationException("The sound module's configuration asset is missing from the content");
+        yield return LoadConfig(configAsset);
+        SoundModuleConfig config = configAsset.Asset!;
 
-        databaseRequest = AssetBundleModule.GetAsset<SoundDatabase>(config.soundDatabase);
+        databaseRequest = AssetBundleModule!.GetAsset<SoundDatabase>(config.soundDatabase);
         yield return databaseRequest;
         SoundDatabase database = databaseRequest.Asset
             ?? throw new InvalidOperationException("The sound database is missing from the content");

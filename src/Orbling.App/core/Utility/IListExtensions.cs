@@ -1,3 +1,5 @@
+using Orbling.Engine.Input;
+
 namespace Core.Utility;
 
 /// <summary>Operations on any list.</summary>
@@ -8,7 +10,7 @@ public static class IListExtensions
     {
         for (int i = 0; i < list.Count - 1; i++)
         {
-            int j = Random.Shared.Next(i, list.Count);
+            int j = GameRandom.Range(i, list.Count);
             (list[i], list[j]) = (list[j], list[i]);
         }
     }

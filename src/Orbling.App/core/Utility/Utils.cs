@@ -1,11 +1,10 @@
+using Orbling.Engine.Input;
+
 namespace Core.Utility;
 
 /// <summary>Random values in ranges.</summary>
 public static class Utils
 {
-    // Draws for the inclusive float range: 2^24 steps cover every single-precision fraction of [0, 1].
-    private const int FloatSteps = 1 << 24;
-
     /// <summary>
     /// A random value from min (included) to max (excluded), moved to a multiple of the step: a remainder up to half
     /// the step goes down, a larger one up; a multiple or a negative value stays as drawn.
@@ -13,7 +12,7 @@ public static class Utils
     public static int GetRandomMinMaxValue(IntMinMax minMax, int step)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(step, 1);
-        int value = minMax.max <= minMax.min ? minMax.min : Random.Shared.Next(minMax.min, minMax.max);
+        int value = minMax.max <= minMax.min ? minMax.min : GameRandom.Range(minMax.min, minMax.max);
         int remainder = value % step;
         int half = step / 2;
         if (remainder >= 1 && remainder <= half)
@@ -24,9 +23,5 @@ public static class Utils
     }
 
     /// <summary>A random value from min to max, both included.</summary>
-    public static float GetRandomMinMaxValue(FloatMinMax minMax)
-    {
-        float t = Random.Shared.Next(0, FloatSteps + 1) / (float)FloatSteps;
-        return minMax.min + (minMax.max - minMax.min) * t;
-    }
+    public static float GetRandomMinMaxValue(FloatMinMax minMax) => GameRandom.Range(minMax.min, minMax.max);
 }

@@ -118,7 +118,7 @@ public sealed partial class AchievementsModule : BaseModule, IAchievementsModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
         canShowNotification = true;
     }
 

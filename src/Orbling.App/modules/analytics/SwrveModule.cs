@@ -26,8 +26,7 @@ public sealed class SwrveModule : BaseModule, ISwrveModule
     private DateTimeOffset sessionStartTimestamp;
     private bool sessionTimestampIsValid;
     private AnalyticsProgressionData? analyticsProgression;
-    private IAssetRequest<SwrveModuleConfig>? configRequest;
-    private SwrveModuleConfig? config;
+    private readonly ConfigAsset<SwrveModuleConfig> configAsset = new();
     private ISaveModule? saveModule;
     private ISaveHandle? globalSaveHandle;
 
@@ -44,7 +43,7 @@ public sealed class SwrveModule : BaseModule, ISwrveModule
         this.clock = clock;
     }
 
-    public SwrveModuleConfig? Config => config;
+    public SwrveModuleConfig? Config => configAsset.Asset;
 
     /// <summary>The record; loaded on first read.</summary>
     public AnalyticsProgressionData AnalyticsProgression
@@ -127,17 +126,13 @@ public sealed class SwrveModule : BaseModule, ISwrveModule
 
     public override void Dispose()
     {
-        configRequest?.Unload();
-        configRequest = null;
-        config = null;
+        configAsset.Unload();
         base.Dispose();
     }
 
     protected override IEnumerator Initialize_Internal()
     {
-        configRequest = AssetBundleModule!.GetAsset<SwrveModuleConfig>(moduleConfigPath!);
-        yield return configRequest;
-        config = configRequest.Asset;
+        yield return LoadConfig(configAsset);
     }
 
     /// <summary>Sends the span's length and the total it is added to, and saves the record.</summary>

@@ -98,7 +98,7 @@ public class OrblingApiModule : BaseModule, IOrblingApiModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
     }
 
     private static string PagePath(string listName, int offset, int length) =>

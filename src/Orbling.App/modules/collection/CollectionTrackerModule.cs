@@ -64,7 +64,7 @@ public partial class CollectionTrackerModule : BaseModule, ICollectionTrackerMod
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
         orblingApiModule = GameEngine.Module<IOrblingApiModule>();
 
         VersionCollection core = LoadVersion(OWNLIST_SAVE_ID, WISHLIST_SAVE_ID, ORBLING_COLLECTION_SAVE_ID);

@@ -16,8 +16,7 @@ public sealed class HelpshiftModule : BaseModule, IHelpshiftModule
 {
     private readonly Dictionary<EHELPSHIFTSECTION, string> sections;
     private ISwrveModule? swrveModule;
-    private IAssetRequest<HelpshiftModuleConfig>? configRequest;
-    private HelpshiftModuleConfig? config;
+    private readonly ConfigAsset<HelpshiftModuleConfig> configAsset = new();
 
     public HelpshiftModule(AssetPath moduleConfigPath)
         : base(moduleConfigPath)
@@ -25,7 +24,7 @@ public sealed class HelpshiftModule : BaseModule, IHelpshiftModule
         sections = HelpshiftSections.Create();
     }
 
-    public HelpshiftModuleConfig? Config => config;
+    public HelpshiftModuleConfig? Config => configAsset.Asset;
 
     /// <summary>The publish id of each section.</summary>
     public IReadOnlyDictionary<EHELPSHIFTSECTION, string> Sections => sections;
@@ -51,8 +50,7 @@ public sealed class HelpshiftModule : BaseModule, IHelpshiftModule
 
     public override void Dispose()
     {
-        configRequest?.Unload();
-        configRequest = null;
+        configAsset.Unload();
         moduleConfigPath = null;
         HelpshiftSdk.Instance?.OnApplicationQuit();
         base.Dispose();
@@ -60,10 +58,9 @@ public sealed class HelpshiftModule : BaseModule, IHelpshiftModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        configRequest = AssetBundleModule!.GetAsset<HelpshiftModuleConfig>(moduleConfigPath!);
-        yield return configRequest;
-        config = configRequest.Asset;
+        yield return LoadConfig(configAsset);
+        HelpshiftModuleConfig config = configAsset.Asset!;
         // Installs again over the launcher's early install, now with the content's domain and app id as fallbacks.
-        HelpshiftDesk.InstallFromSettings(config?.Domain, config?.AndroidAppId);
+        HelpshiftDesk.InstallFromSettings(config.Domain, config.AndroidAppId);
     }
 }

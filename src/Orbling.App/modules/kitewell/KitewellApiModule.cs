@@ -71,7 +71,7 @@ public class KitewellApiModule : BaseModule, IKitewellApiModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
         networkModule = GameEngine.Module<INetworkModule>();
     }
 

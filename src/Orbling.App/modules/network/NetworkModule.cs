@@ -144,7 +144,7 @@ public partial class NetworkModule : BaseModule, INetworkModule
 
         // The request is kept for the module's life: nothing releases it.
         var configAsset = new ConfigAsset<NetworkModuleConfig>();
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
         networkModuleConfig = configAsset.Asset;
         if (string.IsNullOrEmpty(OrblingServerUrl))
             Log.Warning("No back-end address is configured: the server status cannot be requested");

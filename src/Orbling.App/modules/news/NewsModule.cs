@@ -110,7 +110,7 @@ public class NewsModule : BaseModule, INewsModule
     {
         OnFirstNewsReceived = new UEventHandler();
         OnLatestPromoReceived = new UEventHandler();
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
     }
 
     private void SendNowOrAtNextConnection(UEventHandler.EventHandler request)

@@ -35,7 +35,7 @@ public sealed class OnboardingModule : BaseModule, IOnboardingModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
         AddLanguageSource(configAsset.Asset);
     }
 

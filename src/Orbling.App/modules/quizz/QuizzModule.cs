@@ -179,7 +179,7 @@ public class QuizzModule : BaseModule, IQuizzModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
         orblingApiModule = GameEngine.Module<IOrblingApiModule>();
     }
 

@@ -12,9 +12,9 @@ namespace Modules.User;
 
 /// <summary>
 /// The user and achievements modules' calls into their neighbours, each module looked up through the engine's
-/// registry at its first use and kept; tests put answers of their own in their place. The gear module is not in
-/// this build yet: until it is, the minimum gear level answers as an empty catalogue would (no gear). Without a UI
-/// module (a headless tool) nothing is shown and completions go on at once.
+/// registry at its first use and kept; tests put answers of their own in their place. Without a gear module (a
+/// headless tool) the minimum gear level answers as an empty catalogue would; without a UI module nothing is shown
+/// and completions go on at once.
 /// </summary>
 internal class PlayerModuleNeighbours
 {
@@ -31,8 +31,9 @@ internal class PlayerModuleNeighbours
 
     private IUIModule? UIModule => uiModule ??= GameEngine.ContainsModule<IUIModule>() ? GameEngine.Module<IUIModule>() : null;
 
-    /// <summary>The gear module's <c>GetMinimumLevel</c>: no gear unlocks at any level.</summary>
-    public virtual int GetMinimumGearLevel() => int.MaxValue;
+    /// <summary>The gear module's <c>GetMinimumLevel</c>: the lowest unlock level of its catalogue.</summary>
+    public virtual int GetMinimumGearLevel() =>
+        GameEngine.ContainsModule<IOrbGearModule>() ? GameEngine.Module<IOrbGearModule>().GetMinimumLevel() : int.MaxValue;
 
     /// <summary>The ids of the collection tracker's <c>GetOrblingUnlockedAtLevel</c>, in display order.</summary>
     public virtual IReadOnlyList<EOrblingId> GetOrblingsUnlockedAtLevel(int level) =>

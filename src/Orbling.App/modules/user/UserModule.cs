@@ -82,7 +82,7 @@ public sealed partial class UserModule : BaseModule, IUserModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return configAsset.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(configAsset);
         OnLevelUp = new UEventHandler<int>();
         OnAchievementTriggerProgress = new UEventHandler<EAchievementTriggerType>();
     }

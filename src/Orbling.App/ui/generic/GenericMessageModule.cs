@@ -51,7 +51,7 @@ public class GenericMessageModule : BaseModule, IGenericMessageModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        yield return config.Load(AssetBundleModule!, moduleConfigPath!);
+        yield return LoadConfig(config);
         uiModule = GameEngine.Module<IUIModule>();
     }
 

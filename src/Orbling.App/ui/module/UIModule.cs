@@ -35,7 +35,7 @@ public partial class UIModule : BaseModule, IUIModule
     private readonly Dictionary<Type, UEventHandler> onLoadEvents = new();
     private readonly Dictionary<Type, UEventHandler> onRevealEvents = new();
     private readonly Dictionary<Type, UEventHandler> onRevealedEvents = new();
-    private IAssetRequest<UIModuleConfig>? configRequest;
+    private readonly ConfigAsset<UIModuleConfig> configAsset = new();
     private readonly ViewDataDictionary viewDictionary = new();
     private UIModuleConfig? config;
     private readonly Dictionary<EViewLayer, RectTransform> layers = new();
@@ -73,8 +73,7 @@ public partial class UIModule : BaseModule, IUIModule
 
     public override void Dispose()
     {
-        configRequest?.Unload();
-        configRequest = null;
+        configAsset.Unload();
         moduleConfigPath = null;
         // The back key must not reach views through a module that is gone.
         StopCoroutine(backKeyRoutine);
@@ -84,18 +83,9 @@ public partial class UIModule : BaseModule, IUIModule
 
     protected override IEnumerator Initialize_Internal()
     {
-        Modules.AssetBundle.IAssetBundleModule bundles = AssetBundleModule
-            ?? throw new ObjectDisposedException(nameof(UIModule));
-        AssetPath path = moduleConfigPath ?? throw new ObjectDisposedException(nameof(UIModule));
-        configRequest = bundles.GetAsset<UIModuleConfig>(path);
-        yield return configRequest;
-        config = configRequest.Asset;
-        if (config is null)
-        {
-            // Without its table no view can be shown, but the layers and the back key still serve whatever is.
-            Log.Error($"The configuration asset {path.AssetName} of bundle {path.AssetBundle} could not be loaded; no view class is registered");
-            config = ScriptableObject.CreateInstance<UIModuleConfig>();
-        }
+        // Without its table no view can be shown, but the layers and the back key still serve whatever is.
+        yield return LoadConfig(configAsset);
+        config = configAsset.Asset!;
 
         AspectRatioUtility.DetectRatio();
         foreach (KeyValuePair<string, AssetPath> entry in config.ScreenDictionary)

@@ -66,6 +66,18 @@ public abstract class BaseModule : IBaseModule, IDisposable
         routine = null;
     }
 
+    /// <summary>
+    /// Waits for the module's configuration asset, at the address the module was made with. A missing asset is an
+    /// error in the log and a fresh asset with the defaults, so the module still works as far as the defaults allow.
+    /// </summary>
+    protected IEnumerator LoadConfig<T>(ConfigAsset<T> config) where T : Orbling.Engine.Content.ScriptableObject, new()
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        Modules.AssetBundle.IAssetBundleModule bundles = AssetBundleModule ?? throw new ObjectDisposedException(GetType().Name);
+        AssetPath path = moduleConfigPath ?? throw new ObjectDisposedException(GetType().Name);
+        return config.Load(bundles, path);
+    }
+
     /// <summary>Adds a request that <see cref="Dispose"/> unloads.</summary>
     protected void AddManagedRequest(IRequest request)
     {
