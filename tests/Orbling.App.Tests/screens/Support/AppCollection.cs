@@ -1,6 +1,6 @@
 using Orbling.Content;
 
-namespace Orbling.App.Tests.Screens.Support;
+namespace Orbling.App.Tests.AppScreens.Support;
 
 /// <summary>The screen tests that share one content build.</summary>
 [CollectionDefinition(Name)]

@@ -16,7 +16,7 @@ using Orbling.SampleServer;
 using Vantor.Motra.AssetBundle;
 using Vantor.Motra.AssetBundle.Updater;
 
-namespace Orbling.App.Tests.Screens.Support;
+namespace Orbling.App.Tests.AppScreens.Support;
 
 /// <summary>
 /// The whole app on the built content against an in-process sample server: every service module of the build,

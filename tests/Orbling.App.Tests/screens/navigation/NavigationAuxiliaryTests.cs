@@ -1,7 +1,7 @@
 using Core.Interface;
 using Modules.GenericMessage;
 using Modules.UI;
-using Orbling.App.Tests.Screens.Support;
+using Orbling.App.Tests.AppScreens.Support;
 using Orbling.Content;
 using Orbling.Content.Views;
 using Orbling.Engine.Localization;
@@ -9,7 +9,7 @@ using Orbling.Engine.Platform;
 using Screens.Battle;
 using Screens.Navigation;
 
-namespace Orbling.App.Tests.Screens.Navigation;
+namespace Orbling.App.Tests.AppScreens.Navigation;
 
 public sealed class NavigationAuxiliaryTests : AppFixture
 {
