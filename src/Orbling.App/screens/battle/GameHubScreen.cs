@@ -39,7 +39,8 @@ public sealed class GameHubScreen : View
 
     protected override IEnumerator Initialize_Internal()
     {
-        uiModule!.OnViewOfTypeRevealed(typeof(NavigationAuxiliary)).AddConsumableListener(OnNavigationAuxiliaryShown);
+        if (BringsNavigationBar)
+            uiModule!.OnViewOfTypeRevealed(typeof(NavigationAuxiliary)).AddConsumableListener(OnNavigationAuxiliaryShown);
         if (GameEngine.ContainsModule<IUserModule>())
         {
             userModule = GameEngine.Module<IUserModule>();
@@ -55,13 +56,16 @@ public sealed class GameHubScreen : View
     protected override void OnDestroy_Internal()
     {
         base.OnDestroy_Internal();
-        uiModule?.OnViewOfTypeRevealed(typeof(NavigationAuxiliary)).RemoveListener(OnNavigationAuxiliaryShown);
+        if (BringsNavigationBar)
+            uiModule?.OnViewOfTypeRevealed(typeof(NavigationAuxiliary)).RemoveListener(OnNavigationAuxiliaryShown);
         if (userModule is null)
             return;
         userModule.OnLevelUp?.RemoveListener(OnLevelUp);
         userModule.OnXpUpdate -= OnXpUpdate;
         userModule = null;
     }
+
+    private bool BringsNavigationBar => auxiliaryViews.Exists(holder => holder?.Screen == typeof(NavigationAuxiliary));
 
     private void OnNavigationAuxiliaryShown() =>
         uiModule?.GetView<NavigationAuxiliary>()?.EnsureToggleValue(ENavigationAuxiliaryButtonType.GAMES);
