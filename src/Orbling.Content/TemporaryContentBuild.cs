@@ -6,19 +6,19 @@ namespace Orbling.Content;
 /// </summary>
 public sealed class TemporaryContentBuild : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("orbling-content-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("orbling-content-").FullName;
 
     public TemporaryContentBuild()
     {
         var options = ContentBuildOptions.Parse(
-            ["--out", Path.Combine(root, "content"), "--resources", ResourcesFolder, "--revision", "1", "--branch", "test"],
+            ["--out", Path.Combine(_root, "content"), "--resources", ResourcesFolder, "--revision", "1", "--branch", "test"],
             RepositoryRoot);
         new ContentBuild(options, TextWriter.Null).Run();
     }
 
-    public string ResourcesFolder => Path.Combine(root, "resources");
+    public string ResourcesFolder => Path.Combine(_root, "resources");
 
-    public string BundleFolder => Path.Combine(root, "content", BuildSettings.DefaultEnvironment, "AssetBundles", "Linux");
+    public string BundleFolder => Path.Combine(_root, "content", BuildSettings.DefaultEnvironment, "AssetBundles", "Linux");
 
     /// <summary>The folder of the solution above the running code.</summary>
     public static string RepositoryRoot
@@ -32,5 +32,5 @@ public sealed class TemporaryContentBuild : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 }
