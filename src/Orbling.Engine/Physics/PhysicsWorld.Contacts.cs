@@ -300,12 +300,18 @@ public sealed partial class PhysicsWorld
 
     private static bool IsTrigger(PhysicsEventKind kind) => kind >= PhysicsEventKind.TriggerEnter;
 
-    /// <summary>Wakes the collider's own body and every body touching it, so dropped contacts are looked at again.</summary>
+    /// <summary>
+    /// Wakes the collider's own body and every body touching or overlapping it, so that the next step looks at
+    /// their pairs again (a sleeping pair is not tested, and Jitter2 wakes only the bodies a moved one touches).
+    /// </summary>
     private void WakeTouching(Collider collider)
     {
         Wake(collider);
         int id = collider.InstanceId;
         foreach ((PairKey key, ContactPair pair) in _contactPairs)
+            if (key.Has(id))
+                Wake(pair.A == collider ? pair.B : pair.A);
+        foreach ((PairKey key, ColliderPair pair) in _overlapsBefore)
             if (key.Has(id))
                 Wake(pair.A == collider ? pair.B : pair.A);
     }

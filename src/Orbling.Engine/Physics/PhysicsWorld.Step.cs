@@ -52,6 +52,10 @@ public sealed partial class PhysicsWorld
                     }
                 }
                 Teleport(host, transform.Position, transform.Rotation);
+                if (host.IsStatic)
+                    foreach (Collider moved in host.Colliders)
+                        if (moved.IsTrigger)
+                            WakeTouching(moved);
             }
             for (int c = 0; c < host.Colliders.Count; c++)
             {

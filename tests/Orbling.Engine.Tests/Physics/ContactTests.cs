@@ -76,7 +76,7 @@ public class ContactTests : PhysicsFixture
     }
 
     [Fact]
-    public void BallAsleepInsideATriggerStaysInside()
+    public void BallAsleepInsideATriggerStaysInsideUntilTheTriggerMovesAway()
     {
         Floor();
         BoxCollider volume = Box("volume", new Vector3(0f, 0.5f, 0f), new Vector3(3f, 3f, 3f), trigger: true);
@@ -84,10 +84,13 @@ public class ContactTests : PhysicsFixture
         Rigidbody ball = Ball(new Vector3(0f, 0.5f, 0f));
 
         Host.StepSeconds(5f);
-
         Assert.True(ball.IsSleeping());
         Assert.Equal(1, log.Count("TriggerEnter"));
         Assert.Equal(0, log.Count("TriggerExit"));
+
+        volume.Transform.Position = new Vector3(10f, 0.5f, 0f);
+        Steps(2);
+        Assert.Equal(1, log.Count("TriggerExit"));
     }
 
     [Fact]
@@ -111,19 +114,22 @@ public class ContactTests : PhysicsFixture
         Assert.Equal(1, wallLog.Count("CollisionEnter"));
     }
 
-    [Fact]
-    public void LayerChangeLetsABallFallThroughATile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LayerChangeLetsABallFallThroughATile(bool tileChanges)
     {
         const int fallingLayer = 9;
-        Floor(layer: LayerMask.Floor);
+        BoxCollider tile = Floor(layer: LayerMask.Floor);
         Physics.IgnoreLayerCollision(fallingLayer, LayerMask.Floor);
         Rigidbody ball = Ball(new Vector3(0f, 0.5f, 0f));
+        ball.GameObject.Layer = tileChanges ? LayerMask.Floor : LayerMask.Default;
         var log = ball.GameObject.AddComponent<PhysicsRecorder>();
         Host.StepSeconds(2f);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 0.02f);
         Assert.True(ball.IsSleeping());
 
-        ball.GameObject.Layer = fallingLayer;
+        (tileChanges ? tile.GameObject : ball.GameObject).Layer = fallingLayer;
         Host.StepSeconds(1f);
 
         Assert.True(ball.Transform.Position.Y < -2f, $"still at {ball.Transform.Position}");
