@@ -32,6 +32,17 @@ internal sealed class JsonCursor
     /// <summary>The member being read, for error messages.</summary>
     public string? Member { get; set; }
 
+    /// <summary>
+    /// When set, a member whose value does not fit its field is skipped and reported here (record type, member
+    /// name, why) instead of failing the whole text; text that is not JSON still fails.
+    /// </summary>
+    public Action<Type, string, string>? OnMismatch { get; init; }
+
+    /// <summary>The place of the next token, to come back to with <see cref="Rewind"/>.</summary>
+    public (int Position, int Depth) Mark() => (Position, depth);
+
+    public void Rewind((int Position, int Depth) mark) => (position, depth) = mark;
+
     /// <summary>Index of the next token.</summary>
     public int Position
     {

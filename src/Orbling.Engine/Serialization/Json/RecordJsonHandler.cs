@@ -32,13 +32,41 @@ internal sealed class RecordJsonHandler<T> : JsonHandler<T>
                 continue;
             }
             cursor.Member = slot.Member.Name;
-            object? inPlace = cursor.Overwrite && slot.Handler.ReadsInto ? slot.Member.GetValue(record) : null;
-            slot.Member.SetValue(record, slot.Handler.ReadBoxed(cursor, inPlace));
+            if (cursor.OnMismatch is { } report)
+                ReadOrSkip(cursor, slot, record, report);
+            else
+                ReadMember(cursor, slot, record);
         }
         cursor.Member = outerMember;
         if (layout.IsCallbackReceiver)
             ((ISerializationCallbackReceiver)record).OnAfterDeserialize();
         return (T)record;
+    }
+
+    private static void ReadMember(JsonCursor cursor, Slot slot, object record)
+    {
+        object? inPlace = cursor.Overwrite && slot.Handler.ReadsInto ? slot.Member.GetValue(record) : null;
+        slot.Member.SetValue(record, slot.Handler.ReadBoxed(cursor, inPlace));
+    }
+
+    /// <summary>
+    /// Reads the member, or, when its value does not fit, leaves the field as it was, skips the value and reports
+    /// it. Skipping checks the value's syntax, so text that is not JSON still fails here.
+    /// </summary>
+    private static void ReadOrSkip(JsonCursor cursor, Slot slot, object record, Action<Type, string, string> report)
+    {
+        (int Position, int Depth) start = cursor.Mark();
+        try
+        {
+            ReadMember(cursor, slot, record);
+        }
+        catch (RecordJsonException e)
+        {
+            cursor.Rewind(start);
+            cursor.SkipValue();
+            cursor.Member = slot.Member.Name;
+            report(typeof(T), slot.Member.Name, e.Reason);
+        }
     }
 
     public override void Write(JsonOutput output, T value)
