@@ -13,16 +13,16 @@ namespace Orbling.Content.Tests.Kit;
 [Collection(BuiltContentCollection.Name)]
 public sealed class ViewTemplateTests : IDisposable
 {
-    private readonly UIContentHost app;
+    private readonly UIContentHost _app;
 
     public ViewTemplateTests(BuiltContent content)
     {
-        app = new UIContentHost(content);
+        _app = new UIContentHost(content);
     }
 
     public static TheoryData<string> Templates => new(ViewTemplates.All.Select(t => t.GetType().Name));
 
-    public void Dispose() => app.Dispose();
+    public void Dispose() => _app.Dispose();
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -79,7 +79,7 @@ public sealed class ViewTemplateTests : IDisposable
         if (template.ResourcePath is { } path)
             return (Resources.Load<GameObject>(path) ?? throw new Xunit.Sdk.XunitException($"No built-in template at {path}"), () => { });
         IAssetRequest<GameObject> request = Core.GameEngine.Module<Modules.AssetBundle.IAssetBundleModule>().GetAsset<GameObject>(ViewTemplates.Of(template.ViewType));
-        Assert.True(app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
+        Assert.True(_app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
         return (request.Asset ?? throw new Xunit.Sdk.XunitException($"{template.GetType().Name} did not load"), request.Unload);
     }
 }
