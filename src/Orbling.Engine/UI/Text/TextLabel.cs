@@ -346,10 +346,22 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return AtlasGenerations() != _builtAtlasGenerations;
     }
 
+    /// <summary>
+    /// Screen pixels per unit of the label, which sets the size glyphs are drawn at. A world-space canvas is not
+    /// measured in pixels: there its own units count as pixels, whatever its scale in the world.
+    /// </summary>
     private float PixelsPerUnit()
     {
         System.Numerics.Matrix4x4 m = RectTransform.WorldMatrix;
         float s = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        Canvas? canvas = Canvas?.RootCanvas;
+        if (canvas is { RenderMode: RenderMode.WorldSpace })
+        {
+            System.Numerics.Matrix4x4 c = canvas.RectTransform.WorldMatrix;
+            float canvasScale = MathF.Sqrt(c.M11 * c.M11 + c.M12 * c.M12);
+            if (canvasScale > 0f)
+                s /= canvasScale;
+        }
         return s > 0 ? s : 1f;
     }
 
