@@ -259,6 +259,34 @@ public sealed class TextLabel : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// The index in <see cref="Text"/> of the drawn character under a point in rect space, for links inside a text;
+    /// false over empty space.
+    /// </summary>
+    internal bool TryGetSourceIndexAt(Vector2 local, out int sourceIndex)
+    {
+        EnsureLayout();
+        sourceIndex = -1;
+        for (int l = 0; l < _layout.VisibleLineCount; l++)
+        {
+            TextLine line = _layout.Lines[l];
+            float top = line.Baseline + line.Ascent * lineSpacing;
+            if (local.Y > top || local.Y < top - line.Height)
+                continue;
+            for (int i = line.Start; i < line.Start + line.Count; i++)
+            {
+                TextChar c = _layout.Chars[i];
+                if (c.Visible && c.Source >= 0 && local.X >= c.X && local.X < c.X + c.Advance)
+                {
+                    sourceIndex = c.Source;
+                    return true;
+                }
+            }
+            return false;
+        }
+        return false;
+    }
+
     private void Changed()
     {
         _parsed = false;
