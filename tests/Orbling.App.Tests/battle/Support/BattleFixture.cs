@@ -62,6 +62,7 @@ public abstract class BattleFixture : PlayerDataFixture
         Screen<TilePlacementScreen>();
         Screen<BallResultScreen>();
         Screen<TeamAttackPrompt>();
+        Screen<OnboardingPrompt>();
         Screen<GameResultScreen>();
         Screen<TeamSelectionScreen>();
         Screen<GameHubScreen>();
