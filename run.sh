@@ -10,6 +10,13 @@ url="http://127.0.0.1:${port}"
 # The sample back end's local credentials; both the server and the app read them.
 export ORBLING_API_USER="${ORBLING_API_USER:-orbling}"
 export ORBLING_API_PASSWORD="${ORBLING_API_PASSWORD:-orbling-sample}"
+# The local stand-ins of the support desk (FAQ pages from the content) and of analytics (events written to a file in
+# the data folder) take any values; these local sample ones switch them on. Real keys come from the environment.
+export ORBLING_SUPPORT_API_KEY="${ORBLING_SUPPORT_API_KEY:-local-sample}"
+export ORBLING_SUPPORT_DOMAIN="${ORBLING_SUPPORT_DOMAIN:-support.orbling.local}"
+export ORBLING_SUPPORT_APP_ID="${ORBLING_SUPPORT_APP_ID:-orbling-desktop}"
+export ORBLING_ANALYTICS_APP_ID="${ORBLING_ANALYTICS_APP_ID:-1}"
+export ORBLING_ANALYTICS_KEY="${ORBLING_ANALYTICS_KEY:-local-sample}"
 
 # The content first: the desktop build copies the built-in resources it writes.
 if [ -f src/Orbling.Content/build-content.sh ]; then

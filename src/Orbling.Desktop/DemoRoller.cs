@@ -16,6 +16,9 @@ public sealed class DemoRoller : Behaviour
 
     public float Height { get; set; } = 1f;
 
+    /// <summary>The ball's shadow, kept on the floor under it.</summary>
+    public Transform? Shadow { get; set; }
+
     private float _angle;
 
     protected override void Start() => _angle = Phase;
@@ -23,7 +26,10 @@ public sealed class DemoRoller : Behaviour
     protected override void Update()
     {
         _angle += Speed * Time.DeltaTime;
-        Transform.Position = new Vector3(MathF.Cos(_angle) * Radius, Height, MathF.Sin(_angle) * Radius);
+        var at = new Vector3(MathF.Cos(_angle) * Radius, Height, MathF.Sin(_angle) * Radius);
+        Transform.Position = at;
+        if (Shadow is not null)
+            Shadow.Position = at with { Y = 0f };
         float rolled = _angle * Radius / Height * 180f / MathF.PI;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_angle) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -rolled * MathF.PI / 180f);
     }

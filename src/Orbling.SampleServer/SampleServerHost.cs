@@ -70,14 +70,19 @@ public sealed class SampleServerHost : IAsyncDisposable
         });
 
         // Loopback only, whatever the configuration or environment asks for.
-        builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            // Nothing the API takes comes near it; the recorder answers a larger body itself.
+            kestrel.Limits.MaxRequestBodySize = RequestRecorder.MaxRequestBodyBytes + 1;
+        });
         ConfigureLogging(builder.Logging, options.Verbose);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
         if (!options.StopOnConsoleSignals)
             builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
 
         var faults = new ServerFaults();
-        var requestLog = new RequestLog();
+        var requestLog = new RequestLog(options.RequestLogCapacity);
         builder.Services.AddSingleton(faults);
         builder.Services.AddSingleton(requestLog);
 

@@ -38,6 +38,9 @@ public sealed class SampleServerOptions
     /// <summary>The clock nonces are issued and checked by; tests move it forward to make a nonce stale.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>The most requests <see cref="SampleServerHost.RequestLog"/> keeps; older ones are dropped.</summary>
+    public int RequestLogCapacity { get; init; } = Requests.RequestLog.DefaultCapacity;
+
     /// <summary>Logs every request at information level instead of warnings only.</summary>
     public bool Verbose { get; init; }
 

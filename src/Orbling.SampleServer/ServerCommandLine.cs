@@ -15,8 +15,10 @@ internal sealed class ServerCommandLine
           --content DIR  folder served as static files at the URL root
           --data DIR     the back end's JSON sample data (default: content/sample-data in the
                          working folder or the nearest parent that has one; without it, no API)
-          --auth SCHEME  the challenge of the API: digest (default) or basic; the credentials are
-                         ORBLING_API_USER and ORBLING_API_PASSWORD, or the sample pair when unset
+          --auth SCHEME  the challenge of the API: digest (the default and the only one, since Basic
+                         would send the password in clear over this server's plain http, and the app
+                         answers Basic only over https); the credentials are ORBLING_API_USER and
+                         ORBLING_API_PASSWORD, or the sample pair when unset
           --verbose      log every request
           --help         show this text
         """;
@@ -73,8 +75,7 @@ internal sealed class ServerCommandLine
                             auth = ApiAuthScheme.Digest;
                             break;
                         case "basic":
-                            auth = ApiAuthScheme.Basic;
-                            break;
+                            return Fail("Basic sends the password in clear, and this server speaks plain http: it challenges with Digest (the app answers Basic only over https).");
                         default:
                             return Fail($"Not an authentication scheme: {args[i]} (digest or basic).");
                     }

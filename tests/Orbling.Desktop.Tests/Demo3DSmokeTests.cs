@@ -25,9 +25,21 @@ public sealed class Demo3DSmokeTests
         Assert.Equal((Width, Height), (image.Width, image.Height));
         byte[] rgb = image.Data;
 
-        // The board fills the middle in its blues; lit tops and shaded sides give many shades.
-        (int r, int g, int b) = Pixel(rgb, Width / 2, Height / 2);
-        Assert.True(b > r + 40 && b > 150, $"The centre is ({r}, {g}, {b}), not a lit tile");
+        // The sky stands behind everything at the top; the board fills the middle in its blues, and lit tops and
+        // shaded sides give many shades.
+        (int sr, int sg, int sb) = Pixel(rgb, 4, 4);
+        Assert.True(sb > sr + 20 && sb > 180, $"The top corner is ({sr}, {sg}, {sb}), not the sky");
+        int blue = 0, sampled = 0;
+        for (int y = Height / 2 - 100; y < Height / 2 + 100; y += 4)
+        {
+            for (int x = Width / 2 - 150; x < Width / 2 + 150; x += 4, sampled++)
+            {
+                (int r, int g, int b) = Pixel(rgb, x, y);
+                if (b > r + 40 && b > 150)
+                    blue++;
+            }
+        }
+        Assert.True(blue > sampled / 2, $"Only {blue} of {sampled} pixels round the centre show the board's lit blue tiles");
         var colours = new HashSet<int>();
         for (int i = 0; i < rgb.Length; i += 3)
             colours.Add(rgb[i] << 16 | rgb[i + 1] << 8 | rgb[i + 2]);

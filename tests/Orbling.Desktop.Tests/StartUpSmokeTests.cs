@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Orbling.SampleServer;
 using StbImageSharp;
 
@@ -36,7 +37,10 @@ public sealed class StartUpSmokeTests : IAsyncLifetime
         using var temp = new TempFolder();
         string data = Path.Combine(temp.Path, "data");
         string shot = Path.Combine(temp.Path, "tap-to-start.png");
-        var environment = new Dictionary<string, string> { ["ORBLING_API_USER"] = ApiUser, ["ORBLING_API_PASSWORD"] = ApiPassword };
+        // What ./run.sh gives the app, with this server's credentials.
+        Dictionary<string, string> environment = RunShSettings();
+        environment["ORBLING_API_USER"] = ApiUser;
+        environment["ORBLING_API_PASSWORD"] = ApiPassword;
         string[] against = { "--server", server.Url, "--backend", server.Url, "--data-dir", data };
 
         // The content is over 1 MiB, so a fresh start measures it and asks on the download screen.
@@ -54,6 +58,8 @@ public sealed class StartUpSmokeTests : IAsyncLifetime
         Assert.True(second.ExitCode == 0, second.ToString());
         Assert.Contains("[info] Launcher: updating at once (0 bytes to download)", second.Output);
         Assert.Contains("[info] Launcher: tap-to-start screen shown", second.Output);
+        // A normal start with run.sh's settings warns of nothing, but of this machine's missing sound card.
+        Assert.Empty(second.Output.Split('\n').Where(l => l.StartsWith("[warning]", StringComparison.Ordinal) && !l.Contains("No audio device")));
 
         ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.True(HasOrangeButtonAtTheCentre(image), "The screenshot does not show the tap-to-start button\n" + second);
@@ -65,6 +71,16 @@ public sealed class StartUpSmokeTests : IAsyncLifetime
         int i = ((image.Height / 2) * image.Width + image.Width / 2) * 4;
         byte r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
         return r > 200 && g is > 100 and < 190 && b < 100;
+    }
+
+    /// <summary>The settings ./run.sh exports for the app: its lines export NAME="${NAME:-value}".</summary>
+    private static Dictionary<string, string> RunShSettings()
+    {
+        var settings = new Dictionary<string, string>();
+        string script = File.ReadAllText(Path.Combine(RepositoryRoot, "run.sh"));
+        foreach (Match line in Regex.Matches(script, @"^export (ORBLING_\w+)=""\$\{\1:-([^}]*)\}""", RegexOptions.Multiline))
+            settings[line.Groups[1].Value] = line.Groups[2].Value;
+        return settings;
     }
 
     private static string FindRepositoryRoot()

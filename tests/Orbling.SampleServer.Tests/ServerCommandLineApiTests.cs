@@ -7,7 +7,6 @@ public sealed class ServerCommandLineApiTests
     [Theory]
     [InlineData("", ApiAuthScheme.Digest)]
     [InlineData("--auth digest", ApiAuthScheme.Digest)]
-    [InlineData("--auth Basic", ApiAuthScheme.Basic)]
     public void AuthSchemeComesFromTheArguments(string args, ApiAuthScheme scheme)
     {
         var options = ServerCommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Options;
@@ -18,6 +17,8 @@ public sealed class ServerCommandLineApiTests
     [Theory]
     [InlineData("--auth")]
     [InlineData("--auth ntlm")]
+    // Basic over the server's plain http would send the password in clear.
+    [InlineData("--auth basic")]
     [InlineData("--auth 1")]
     [InlineData("--data")]
     public void BadApiArgumentsAreAnError(string args)

@@ -50,8 +50,11 @@ public class AssetBundleDownloadProcess : IUpdaterDownloadProcess
     /// <summary>True for every result but success, so also while the download runs.</summary>
     public bool HasError => download.DownloadResult.HasError;
 
+    /// <summary>One failure per failed file, each naming the file's address.</summary>
     public IReadOnlyList<Exception> Errors => download.DownloadResult.DownloadErrors
-        .Select(d => d.Exception ?? new Exception("Download failed: " + d.MetaData.Source))
+        .Select(d => d.Exception is { } e && e.Message.Contains(d.MetaData.Source, StringComparison.Ordinal)
+            ? e
+            : new Exception($"Download of {d.MetaData.Source} failed: {d.Exception?.Message ?? "no reason given"}", d.Exception))
         .ToList();
 
     public bool LostInternetAccess => speedTooLow || download.DownloadResult.Result == EFileDownloadResult.InternetAccessError;

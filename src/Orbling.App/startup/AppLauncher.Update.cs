@@ -34,7 +34,9 @@ public partial class AppLauncher
 
         if (process.Code != GameUpdateCode.success)
         {
-            Log.Warning(LogPrefix + "content update failed: " + process.Code.Message);
+            // The code alone says neither which file nor why: each failure names its file and, for a server, the status.
+            string failures = process.Errors.Count == 0 ? string.Empty : ": " + string.Join("; ", process.Errors.Select(e => e.Message));
+            Log.Warning(LogPrefix + "content update failed: " + process.Code.Message + failures);
             DisplayDisplayError(GetUpdateErrorText(process.Code));
             yield break;
         }

@@ -53,6 +53,9 @@ internal sealed class ContentCatalog : IAssetAddressBook
     /// <summary>The object added to a bundle under a name, or none.</summary>
     public EngineObject? Find(string bundle, string asset) => _objects.GetValueOrDefault((bundle, asset));
 
+    /// <summary>The object added to the built-in resources under a path, or none.</summary>
+    public EngineObject? FindResource(string path) => _addresses.FirstOrDefault(pair => pair.Value.ResourcePath == path).Key;
+
     public void AddResource(string path, ContentEntry entry, EngineObject? addressed)
     {
         if (_resources.Any(r => r.Path == path && r.Entry.Extension == entry.Extension))

@@ -61,6 +61,9 @@ public sealed class ResourceContent
         return sprite;
     }
 
+    /// <summary>The object some provider already added under a path, or none, so two providers can share it.</summary>
+    public T? Find<T>(string path) where T : EngineObject => _catalog.FindResource(path) as T;
+
     /// <summary>Reads a file under the repository's "content" folder; a change to it rebuilds the content.</summary>
     public byte[] ReadSource(string relativePath) => _sources.ReadAllBytes(relativePath);
 

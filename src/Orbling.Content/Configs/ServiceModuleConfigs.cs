@@ -7,6 +7,7 @@ using Modules.Onboarding;
 using Modules.Quizz;
 using Modules.Swrve;
 using Modules.User;
+using Modules.Webview;
 using Orbling.Content.Bundles;
 using Orbling.Content.BuiltIn;
 using Orbling.Content.Sounds;
@@ -29,6 +30,7 @@ public sealed class ServiceModuleConfigs : IContentProvider
         content.AddModuleConfig(ScriptableObject.CreateInstance<KitewellApiModuleConfig>());
         content.AddModuleConfig(ScriptableObject.CreateInstance<NewsModuleConfig>());
         content.AddModuleConfig(ScriptableObject.CreateInstance<QuizzModuleConfig>());
+        content.AddModuleConfig(ScriptableObject.CreateInstance<WebviewModuleConfig>());
         // The analytics keys and the support desk's key, domain and app ids are settings of the installation, so
         // downloaded content never carries them.
         content.AddModuleConfig(ScriptableObject.CreateInstance<SwrveModuleConfig>());

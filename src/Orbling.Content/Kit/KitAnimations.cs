@@ -11,6 +11,7 @@ namespace Orbling.Content.Kit;
 /// trigger "Intro" fades it in while its child "Panel" slides up into place, and rests in "Idle"; the trigger
 /// "Outro" fades it out while the panel slides down, and it rests in "Done". A view without a "Panel" child only
 /// fades. <see cref="Toggle"/>: the states of the kit's toggles, which show their child "On" or "Off".
+/// <see cref="Loading"/>: the loading indicator's dots (children "Dot0" to "Dot2") hop one after the other, for ever.
 /// </summary>
 public static class KitAnimations
 {
@@ -18,6 +19,15 @@ public static class KitAnimations
     public const string Toggle = "KitToggle";
     public const string ToggleOn = Toggle + "On";
     public const string ToggleOff = Toggle + "Off";
+    public const string Loading = "KitLoading";
+
+    /// <summary>The loading indicator's dots, named "Dot" and their index.</summary>
+    public const string LoadingDot = "Dot";
+    public const int LoadingDots = 3;
+    public const float LoadingSeconds = 0.9f;
+
+    /// <summary>How high a loading dot hops, in canvas units.</summary>
+    public const float LoadingHop = 26f;
 
     /// <summary>The child that the intro slides in.</summary>
     public const string SlidingPart = "Panel";
@@ -38,13 +48,14 @@ public static class KitAnimations
     private const string SlideProperty = "AnchoredPosition.Y";
 
     /// <summary>The shared animation assets, each a controller whose clips are stored beside it.</summary>
-    public static readonly IReadOnlyList<string> Names = [IntroOutro, Toggle];
+    public static readonly IReadOnlyList<string> Names = [IntroOutro, Toggle, Loading];
 
     /// <summary>Makes the controller of that name, handing each of its clips to <paramref name="store"/> first.</summary>
     public static AnimatorController Make(string name, Action<string, ScriptableObject> store) => name switch
     {
         IntroOutro => MakeIntroOutro(store),
         Toggle => MakeToggle(store),
+        Loading => MakeLoading(store),
         _ => throw new ArgumentException($"The kit has no shared animation '{name}'", nameof(name)),
     };
 
@@ -84,6 +95,25 @@ public static class KitAnimations
         store(on.Name, on);
         store(off.Name, off);
         return StateController(Toggle, off, on, off);
+    }
+
+    private static AnimatorController MakeLoading(Action<string, ScriptableObject> store)
+    {
+        var clip = ScriptableObject.CreateInstance<AnimationClip>();
+        clip.Name = Loading + "Hop";
+        clip.length = LoadingSeconds;
+        clip.loop = true;
+        float step = LoadingSeconds / (LoadingDots + 1);
+        for (int i = 0; i < LoadingDots; i++)
+        {
+            // Each dot rests, hops up and lands within its own slice of the loop, so the hop runs along the row.
+            float start = i * step;
+            clip.SetCurve(LoadingDot + i, SlideType, SlideProperty, new AnimationCurve(
+                new Keyframe(0f, 0f), new Keyframe(start, 0f), new Keyframe(start + step / 2, LoadingHop),
+                new Keyframe(start + step, 0f), new Keyframe(LoadingSeconds, 0f)));
+        }
+        store(clip.Name, clip);
+        return StateController(Loading, clip, clip);
     }
 
     private static AnimatorController MakeIntroOutro(Action<string, ScriptableObject> store)

@@ -55,6 +55,9 @@ public sealed class KitLooks
 
     public Look Glow(Color color) => Picture(KitArt.Glow, color);
 
+    /// <summary>The tip of a speech bubble, pointing up.</summary>
+    public Look Pointer => Picture(KitArt.Pointer, Palette.White);
+
     public Look BlobShadow => Picture(KitArt.BlobShadow, Palette.White);
 
     public Look Icon(string icon, Color color) => Picture(icon, color);

@@ -1,3 +1,4 @@
+using Modules.UI;
 using Orbling.Content.Kit.Nodes;
 using Orbling.Engine.Objects;
 using Orbling.Engine.UI;
@@ -46,6 +47,32 @@ public sealed partial class ViewKit
         if (icon is not null)
             node.Children.Add(Icon("Icon", Left(64, 3, 72, 72), icon, Palette.Plum));
         node.Children.Add(Text("Label", Inset(textLeft, 10, 32, 4), TypeScale.Row, out label));
+        return node;
+    }
+
+    /// <summary>
+    /// A recycling list: a masked viewport (child "Viewport") over a content strip (its child "Content") whose
+    /// cells the list takes from the pools and places itself, rows of <paramref name="rowHeight"/> (widths, when
+    /// <paramref name="horizontal"/>) with <paramref name="spacing"/> between them. With no frame the list is
+    /// see-through and still takes the drags that scroll it.
+    /// </summary>
+    public Node RecyclingList(string name, Place place, out RecyclingScrollList list, float rowHeight = RowHeight,
+        float spacing = RowSpacing, bool horizontal = false, Look? frame = null, float inset = 0f)
+    {
+        var content = new Node("Content", horizontal ? Stretch(System.Numerics.Vector2.Zero, new(0, 1)) : TopBand(0, 0));
+        var viewport = new Node("Viewport", Inset(inset)) { Children = { content } };
+        viewport.Add<RectMask2D>();
+        var node = new Node(name, place) { Look = (frame ?? Look.HitArea).Tappable(), Children = { viewport } };
+        ScrollRect scroll = node.Add<ScrollRect>();
+        scroll.Viewport = viewport.Rect;
+        scroll.Content = content.Rect;
+        scroll.Horizontal = horizontal;
+        scroll.Vertical = !horizontal;
+        list = node.Add<RecyclingScrollList>();
+        list.ScrollRect = scroll;
+        list.Horizontal = horizontal;
+        list.RowHeight = rowHeight;
+        list.Spacing = spacing;
         return node;
     }
 }

@@ -118,4 +118,21 @@ public sealed partial class ViewKit
         toggle.SetToggleValue(false, triggerEvents: false, forceState: true);
         return node;
     }
+
+    /// <summary>
+    /// A loading indicator: three orbs in a row that hop one after the other while it is shown, in a colour that
+    /// reads on the sky (or <paramref name="color"/> on paper).
+    /// </summary>
+    public Node Loading(string name, Place place, Color? color = null)
+    {
+        const float dot = 44f, gap = 70f;
+        var node = new Node(name, place);
+        for (int i = 0; i < KitAnimations.LoadingDots; i++)
+        {
+            float x = (i - (KitAnimations.LoadingDots - 1) / 2f) * gap;
+            node.Children.Add(new Node(KitAnimations.LoadingDot + i, Centre(x, 0, dot, dot)) { Look = Looks.Orb(color ?? Palette.Attributes[i + 3]) });
+        }
+        node.Add<Animator>().Controller = LoadingHop;
+        return node;
+    }
 }

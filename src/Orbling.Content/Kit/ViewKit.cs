@@ -33,6 +33,9 @@ public sealed partial class ViewKit
     /// <summary>The shared toggle states (see <see cref="KitAnimations.Toggle"/>).</summary>
     public AnimatorController ToggleStates => _assets.Shared<AnimatorController>(KitAnimations.Toggle);
 
+    /// <summary>The loading indicator's hopping dots (see <see cref="KitAnimations.Loading"/>).</summary>
+    public AnimatorController LoadingHop => _assets.Shared<AnimatorController>(KitAnimations.Loading);
+
     public AnimationClip ToggleOnClip => _assets.Shared<AnimationClip>(KitAnimations.ToggleOn);
 
     public AnimationClip ToggleOffClip => _assets.Shared<AnimationClip>(KitAnimations.ToggleOff);

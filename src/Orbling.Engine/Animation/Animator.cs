@@ -10,7 +10,7 @@ namespace Orbling.Engine.Animation;
 /// triggers, bools, ints, floats and exit times, cross-fades, samples the clips' curves onto properties by path
 /// and calls animation events by method name on the object's components.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed partial class Animator : Behaviour
 {
     [SerializeField] private AnimatorController? controller;
     [SerializeField] private float speed = 1f;
@@ -69,6 +69,7 @@ public sealed class Animator : Behaviour
     public void Rebind()
     {
         _bindings.Clear();
+        _stateBehaviours.Clear();
         _parameters.Clear();
         _triggers.Clear();
         if (controller is null)
@@ -156,7 +157,12 @@ public sealed class Animator : Behaviour
             if (state is null)
                 continue;
             bool same = ls.Current == state;
+            bool restart = !same || !float.IsNegativeInfinity(normalizedTime);
+            if (ls.Next is not null)
+                ExitState(i, ls.Next, ls.NextTime);
             ls.Next = null;
+            if (restart && ls.Entered && ls.Current is not null)
+                ExitState(i, ls.Current, ls.Time);
             ls.Current = state;
             if (float.IsNegativeInfinity(normalizedTime))
             {
@@ -168,6 +174,8 @@ public sealed class Animator : Behaviour
                 ls.Time = normalizedTime * LengthOf(state);
             }
             ls.EventCursor = ls.Time;
+            if (restart)
+                EnterCurrent(ls, i);
             return;
         }
         Log.Warning($"Animator on {Name}: state '{stateName}' could not be found");
@@ -181,18 +189,25 @@ public sealed class Animator : Behaviour
         if (controller is null)
             return;
         float dt = deltaTime * speed;
-        foreach (LayerState ls in _layers)
+        _tick++;
+        for (int i = 0; i < _layers.Length; i++)
         {
+            LayerState ls = _layers[i];
             if (ls.Current is null)
                 continue;
-            Advance(ls, dt);
+            if (!ls.Entered)
+                EnterCurrent(ls, i);
+            Advance(ls, i, dt);
             if (IsDestroyed || !IsActiveAndEnabled)
                 return; // an event call switched us off
+            UpdateStates(ls, i);
+            if (IsDestroyed || !IsActiveAndEnabled)
+                return;
         }
         ApplySample();
     }
 
-    private void Advance(LayerState ls, float dt)
+    private void Advance(LayerState ls, int layerIndex, float dt)
     {
         AnimatorState current = ls.Current!;
         float before = ls.Time;
@@ -205,10 +220,15 @@ public sealed class Animator : Behaviour
             ls.TransitionElapsed += dt;
             if (ls.TransitionElapsed >= ls.TransitionDuration)
             {
+                AnimatorState left = ls.Current;
+                float leftAt = ls.Time;
                 ls.Current = ls.Next;
                 ls.Time = ls.NextTime;
                 ls.EventCursor = ls.Time;
                 ls.Next = null;
+                ls.CurrentEnteredTick = ls.NextEnteredTick;
+                ls.Entered = true;
+                ExitState(layerIndex, left, leftAt);
             }
         }
         else
@@ -219,7 +239,7 @@ public sealed class Animator : Behaviour
                 // The state being left still shows its pose at this time (its last frame on an exit), and a
                 // destination entered at once then overrides what it animates itself.
                 SampleState(current, ls.Time, 1f);
-                Begin(ls, t);
+                Begin(ls, layerIndex, t);
                 if (ls.Next is null && ls.Current != current)
                     SampleState(ls.Current!, ls.Time, 1f, replace: true);
                 else
@@ -267,7 +287,7 @@ public sealed class Animator : Behaviour
         return true;
     }
 
-    private void Begin(LayerState ls, AnimatorTransition t)
+    private void Begin(LayerState ls, int layerIndex, AnimatorTransition t)
     {
         foreach (AnimatorCondition c in t.conditions)
             if (HasParameter(c.parameter, AnimatorParameterType.Trigger))
@@ -282,9 +302,13 @@ public sealed class Animator : Behaviour
         float start = t.offset * LengthOf(dest);
         if (duration <= 0f)
         {
+            AnimatorState left = ls.Current!;
+            float leftAt = ls.Time;
             ls.Current = dest;
             ls.Time = start;
             ls.EventCursor = start;
+            ExitState(layerIndex, left, leftAt);
+            EnterCurrent(ls, layerIndex);
             FireEvents(dest, ls, start, start, inclusiveStart: true);
             return;
         }
@@ -292,6 +316,7 @@ public sealed class Animator : Behaviour
         ls.NextTime = start;
         ls.TransitionElapsed = 0f;
         ls.TransitionDuration = duration;
+        EnterNext(ls, layerIndex);
     }
 
     private void Sample(LayerState ls)
@@ -447,5 +472,12 @@ public sealed class Animator : Behaviour
         public float NextTime;
         public float TransitionElapsed;
         public float TransitionDuration;
+
+        /// <summary>Whether the current state's behaviours were told it began.</summary>
+        public bool Entered;
+
+        /// <summary>The tick in which the current and the next state were entered: no update in that tick.</summary>
+        public int CurrentEnteredTick = -1;
+        public int NextEnteredTick = -1;
     }
 }

@@ -9,6 +9,9 @@ public sealed class AnimatorState
     public float speed = 1f;
     public List<AnimatorTransition> transitions = new();
 
+    /// <summary>Behaviours told when the state is entered, updated and left; each animator plays copies of them.</summary>
+    public List<StateMachineBehaviour> behaviours = new();
+
     public AnimatorTransition AddTransition(string destination, bool hasExitTime = false, float exitTime = 1f, float duration = 0f)
     {
         var t = new AnimatorTransition { destination = destination, hasExitTime = hasExitTime, exitTime = exitTime, duration = duration };

@@ -139,6 +139,9 @@ public sealed class HeadlessHost : GameHost
             Thread.Sleep(TimeSpan.FromSeconds(spare));
     }
 
+    /// <summary>Sets the safe area a phone's system bars would leave; none gives the whole screen back.</summary>
+    public void SetSafeArea(Numerics.Rect? area) => State.Screen.SafeArea = area;
+
     protected override void ReadInput(InputState state)
     {
         if (_scripted.Count > 0)

@@ -12,35 +12,35 @@ public sealed class LanguageSource
     private const string KeyHeader = "Key";
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly string[] codes;
-    private readonly Dictionary<string, string?[]> texts;
-    private readonly List<string> terms;
+    private readonly string[] _codes;
+    private readonly Dictionary<string, string?[]> _texts;
+    private readonly List<string> _terms;
 
     private LanguageSource(string name, string[] codes, Dictionary<string, string?[]> texts, List<string> terms)
     {
         Name = name;
-        this.codes = codes;
-        this.texts = texts;
-        this.terms = terms;
+        _codes = codes;
+        _texts = texts;
+        _terms = terms;
     }
 
     /// <summary>Name of the source, by convention the table's file name without extension.</summary>
     public string Name { get; }
 
     /// <summary>The language codes of the header, in column order.</summary>
-    public IReadOnlyList<string> LanguageCodes => codes;
+    public IReadOnlyList<string> LanguageCodes => _codes;
 
     /// <summary>The terms in file order.</summary>
-    public IReadOnlyList<string> Terms => terms;
+    public IReadOnlyList<string> Terms => _terms;
 
-    public bool ContainsTerm(string term) => texts.ContainsKey(term);
+    public bool ContainsTerm(string term) => _texts.ContainsKey(term);
 
     /// <summary>The term's text in the language with exactly this code; false when the term, the language or the text is missing.</summary>
     public bool TryGetText(string term, string languageCode, out string text)
     {
         text = "";
-        int column = Array.IndexOf(codes, languageCode);
-        if (column < 0 || !texts.TryGetValue(term, out string?[]? row) || row[column] is not { } found)
+        int column = Array.IndexOf(_codes, languageCode);
+        if (column < 0 || !_texts.TryGetValue(term, out string?[]? row) || row[column] is not { } found)
             return false;
         text = found;
         return true;

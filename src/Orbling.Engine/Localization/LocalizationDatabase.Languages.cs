@@ -27,15 +27,15 @@ public sealed partial class LocalizationDatabase
     {
         if (string.IsNullOrEmpty(code))
             return null;
-        Language? exact = languages.Find(l => l.Code == code);
+        Language? exact = _languages.Find(l => l.Code == code);
         if (exact is not null || exactMatch)
             return exact;
         int cut = code.IndexOfAny(['-', '_']);
-        return cut > 0 ? languages.Find(l => l.Code == code[..cut]) : null;
+        return cut > 0 ? _languages.Find(l => l.Code == code[..cut]) : null;
     }
 
     public Language? FindLanguageByName(string? name) =>
-        string.IsNullOrEmpty(name) ? null : languages.Find(l => l.Name == name);
+        string.IsNullOrEmpty(name) ? null : _languages.Find(l => l.Name == name);
 
     /// <summary>Whether a language has this name or exactly this code.</summary>
     public bool HasLanguage(string nameOrCode) => Resolve(nameOrCode) is not null;

@@ -33,10 +33,10 @@ public sealed partial class LocalizationDatabase
     {
         ArgumentNullException.ThrowIfNull(term);
         translation = default;
-        if (languages.Count == 0)
+        if (_languages.Count == 0)
             return false;
 
-        string fallbackCode = languages[0].Code;
+        string fallbackCode = _languages[0].Code;
         bool isFallback = false;
         if (!TryFindText(term, languageCode, out string text))
         {
@@ -56,9 +56,9 @@ public sealed partial class LocalizationDatabase
 
     private bool TryFindText(string term, string languageCode, out string text)
     {
-        for (int i = sources.Count - 1; i >= 0; i--)
+        for (int i = _sources.Count - 1; i >= 0; i--)
         {
-            if (sources[i].TryGetText(term, languageCode, out text))
+            if (_sources[i].TryGetText(term, languageCode, out text))
                 return true;
         }
         text = "";

@@ -7,9 +7,9 @@ namespace Orbling.Engine.Localization;
 /// </summary>
 public sealed partial class LocalizationDatabase
 {
-    private readonly List<LanguageSource> sources = [];
-    private readonly List<Language> languages = [];
-    private readonly List<ILocalizationParamsProvider> parameterProviders = [];
+    private readonly List<LanguageSource> _sources = [];
+    private readonly List<Language> _languages = [];
+    private readonly List<ILocalizationParamsProvider> _parameterProviders = [];
     private Language? currentLanguage;
     private string currentLanguageCode = "";
 
@@ -20,13 +20,13 @@ public sealed partial class LocalizationDatabase
     public ILanguageChoiceStore? ChoiceStore { get; set; }
 
     /// <summary>The sources in the order they were added.</summary>
-    public IReadOnlyList<LanguageSource> Sources => sources;
+    public IReadOnlyList<LanguageSource> Sources => _sources;
 
     /// <summary>Every language of the sources, in order of first appearance; the first one is the fallback language.</summary>
-    public IReadOnlyList<Language> Languages => languages;
+    public IReadOnlyList<Language> Languages => _languages;
 
     /// <summary>The global parameter providers. Providers added later are asked first.</summary>
-    public IReadOnlyList<ILocalizationParamsProvider> ParameterProviders => parameterProviders;
+    public IReadOnlyList<ILocalizationParamsProvider> ParameterProviders => _parameterProviders;
 
     /// <summary>
     /// Adds a source over the ones already there. The first source that brings a language also makes the
@@ -35,15 +35,15 @@ public sealed partial class LocalizationDatabase
     public void AddSource(LanguageSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        sources.Add(source);
+        _sources.Add(source);
         foreach (string code in source.LanguageCodes)
         {
             if (FindLanguageByCode(code) is null)
-                languages.Add(new Language(code));
+                _languages.Add(new Language(code));
         }
-        if (currentLanguage is null && languages.Count > 0)
+        if (currentLanguage is null && _languages.Count > 0)
         {
-            Language initial = FindLanguageByName(ChoiceStore?.LoadLanguage()) ?? languages[0];
+            Language initial = FindLanguageByName(ChoiceStore?.LoadLanguage()) ?? _languages[0];
             ChangeLanguage(initial, initial.Code, force: false);
         }
     }
@@ -54,35 +54,35 @@ public sealed partial class LocalizationDatabase
     /// </summary>
     public bool RemoveSource(LanguageSource source)
     {
-        if (!sources.Remove(source))
+        if (!_sources.Remove(source))
             return false;
-        languages.RemoveAll(l => !sources.Any(s => s.LanguageCodes.Contains(l.Code)));
-        if (currentLanguage is not null && !languages.Contains(currentLanguage))
+        _languages.RemoveAll(l => !_sources.Any(s => s.LanguageCodes.Contains(l.Code)));
+        if (currentLanguage is not null && !_languages.Contains(currentLanguage))
         {
-            Language? next = languages.Count > 0 ? languages[0] : null;
+            Language? next = _languages.Count > 0 ? _languages[0] : null;
             ChangeLanguage(next, next?.Code ?? "", force: false);
         }
         return true;
     }
 
-    public bool ContainsTerm(string term) => sources.Exists(s => s.ContainsTerm(term));
+    public bool ContainsTerm(string term) => _sources.Exists(s => s.ContainsTerm(term));
 
     /// <summary>Every term of every source, each once, in order of first appearance.</summary>
-    public IEnumerable<string> Terms => sources.SelectMany(s => s.Terms).Distinct(StringComparer.Ordinal);
+    public IEnumerable<string> Terms => _sources.SelectMany(s => s.Terms).Distinct(StringComparer.Ordinal);
 
     public void AddParameterProvider(ILocalizationParamsProvider provider)
     {
         ArgumentNullException.ThrowIfNull(provider);
-        parameterProviders.Add(provider);
+        _parameterProviders.Add(provider);
     }
 
     /// <summary>Removes the provider's last entry, so a temporary provider added twice leaves one behind.</summary>
     public bool RemoveParameterProvider(ILocalizationParamsProvider provider)
     {
-        int index = parameterProviders.LastIndexOf(provider);
+        int index = _parameterProviders.LastIndexOf(provider);
         if (index < 0)
             return false;
-        parameterProviders.RemoveAt(index);
+        _parameterProviders.RemoveAt(index);
         return true;
     }
 
@@ -100,9 +100,9 @@ public sealed partial class LocalizationDatabase
     {
         if (arguments is not null && arguments.TryGetValue(name, out string? explicitValue) && explicitValue is not null)
             return explicitValue;
-        for (int i = parameterProviders.Count - 1; i >= 0; i--)
+        for (int i = _parameterProviders.Count - 1; i >= 0; i--)
         {
-            if (parameterProviders[i].GetParameterValue(name) is { } value)
+            if (_parameterProviders[i].GetParameterValue(name) is { } value)
                 return value;
         }
         return null;

@@ -15,7 +15,7 @@ public static class Screen
     public static int Height => State.Height;
 
     /// <summary>The part of the screen not covered by system bars; on the desktop the whole window.</summary>
-    public static Rect SafeArea => new(0, 0, Width, Height);
+    public static Rect SafeArea => State.SafeArea ?? new Rect(0, 0, Width, Height);
 
     public static float Dpi => State.Dpi;
 

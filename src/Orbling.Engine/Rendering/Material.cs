@@ -23,6 +23,9 @@ public sealed class Material : EngineObject
     private Shader? _shader;
     private int _shaderLookupVersion = -1;
     private int _renderQueue = -1;
+    private int _commonVersion = -1;
+    private Color _color = Color.White;
+    private Texture2D? _mainTexture;
 
     public Material(string shaderName)
     {
@@ -107,16 +110,35 @@ public sealed class Material : EngineObject
 
     public IReadOnlyDictionary<string, Texture2D?> Textures => _textures;
 
+    /// <summary>The "_Color" property (white when unset), kept at hand because every draw reads it.</summary>
     public Color Color
     {
-        get => GetColor(ColorProperty);
+        get
+        {
+            RefreshCommon();
+            return _color;
+        }
         set => SetColor(ColorProperty, value);
     }
 
+    /// <summary>The "_MainTex" property, kept at hand because every draw reads it.</summary>
     public Texture2D? MainTexture
     {
-        get => GetTexture(MainTextureProperty);
+        get
+        {
+            RefreshCommon();
+            return _mainTexture;
+        }
         set => SetTexture(MainTextureProperty, value);
+    }
+
+    private void RefreshCommon()
+    {
+        if (_commonVersion == Version)
+            return;
+        _commonVersion = Version;
+        _color = GetColor(ColorProperty);
+        _mainTexture = GetTexture(MainTextureProperty);
     }
 
     public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);

@@ -174,6 +174,15 @@ public sealed class Canvas : UIBehaviour
         base.OnDisable();
     }
 
+    /// <summary>The part of the screen a root canvas covers: its camera's for a camera-space canvas whose camera draws.</summary>
+    internal Rect CoveredArea
+        => renderMode == RenderMode.ScreenSpaceCamera && worldCamera is { } camera && camera.IsActiveAndEnabled
+            ? camera.PixelRect
+            : new Rect(0f, 0f, Screen.Width, Screen.Height);
+
+    /// <summary>The area of the last fit.</summary>
+    internal Rect FittedArea { get; private set; }
+
     /// <summary>
     /// Fits a root canvas to the screen (a camera-space canvas to its camera's part of it): size = screen / scale
     /// factor, world space = screen pixels. A world-space canvas keeps the placement and size it was given.
@@ -182,9 +191,8 @@ public sealed class Canvas : UIBehaviour
     {
         if (renderMode == RenderMode.WorldSpace)
             return;
-        Rect area = new(0f, 0f, Screen.Width, Screen.Height);
-        if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera is { } camera && camera.IsActiveAndEnabled)
-            area = camera.PixelRect;
+        Rect area = CoveredArea;
+        FittedArea = area;
         CanvasScaler? scaler = GameObject.GetComponent<CanvasScaler>();
         if (scaler is not null && scaler.IsActiveAndEnabled)
             scaleFactor = MathF.Max(scaler.ComputeScaleFactor(area.Width, area.Height, Screen.Dpi), 1e-4f);

@@ -121,6 +121,17 @@ internal sealed class UISystem
                     c.UpdateRootRect();
             }
         }
+        else
+        {
+            // A camera-space canvas follows its camera, which can move its rectangle or stop drawing at any time.
+            for (int i = 0; i < _canvases.Count; i++)
+            {
+                Canvas c = _canvases[i];
+                if (c.RenderMode == RenderMode.ScreenSpaceCamera && c.WorldCamera is not null && c.IsActiveAndEnabled
+                    && c.IsRootCanvas && c.CoveredArea != c.FittedArea)
+                    c.UpdateRootRect();
+            }
+        }
         Layout.Rebuild();
     }
 

@@ -38,6 +38,12 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds before the request gives up; 0 waits for ever.</summary>
     public int Timeout { get; set; }
 
+    /// <summary>
+    /// Bytes the response body may have; 0 for no limit. A larger body (announced or arriving) is not kept: the
+    /// request ends as a <see cref="WebRequestResult.DataProcessingError"/> with the response's status code.
+    /// </summary>
+    public long MaxResponseBytes { get; set; }
+
     public bool KeepAlive { get; set; } = true;
     public bool UseCache { get; set; } = true;
     public WebCredentials? Credentials { get; set; }
@@ -157,21 +163,29 @@ public sealed class WebRequest : IDisposable
         using HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
         foreach (var h in response.Headers.Concat(response.Content.Headers))
             _responseHeaders[h.Key] = string.Join(", ", h.Value);
-        Interlocked.Exchange(ref _expected, response.Content.Headers.ContentLength ?? -1);
+        long? announced = response.Content.Headers.ContentLength;
+        Interlocked.Exchange(ref _expected, announced ?? -1);
+        int code = (int)response.StatusCode;
+        if (MaxResponseBytes > 0 && announced > MaxResponseBytes)
+            return TooLarge(code);
         await using Stream stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         byte[] chunk = new byte[16 * 1024];
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
+            if (MaxResponseBytes > 0 && buffer.Length + read > MaxResponseBytes)
+                return TooLarge(code);
             buffer.Write(chunk, 0, read);
             Interlocked.Add(ref _received, read);
         }
-        int code = (int)response.StatusCode;
         bool ok = code is >= 200 and < 300;
         return new Outcome(ok ? WebRequestResult.Success : WebRequestResult.ProtocolError, code,
             ok ? null : $"HTTP/1.1 {code} {response.ReasonPhrase}", buffer.ToArray());
     }
+
+    private Outcome TooLarge(int code)
+        => new(WebRequestResult.DataProcessingError, code, $"The response is larger than {MaxResponseBytes} bytes", Array.Empty<byte>());
 
     private void Complete(Outcome outcome)
     {

@@ -6,7 +6,10 @@ namespace Orbling.SampleServer.Requests;
 /// <param name="Method">The HTTP method, e.g. "GET".</param>
 /// <param name="PathAndQuery">The decoded path and the query string as sent, e.g. "/api/serverstatus?lang=en".</param>
 /// <param name="Headers">Header values by name (names compared case-insensitively); repeated headers are joined by ", ".</param>
-/// <param name="Body">The request body; empty when there was none.</param>
+/// <param name="Body">
+/// The request body as far as the log keeps it (its first <see cref="RequestRecorder.KeptBodyBytes"/> bytes); empty
+/// when there was none or when it was refused for its size.
+/// </param>
 /// <param name="ReceivedAt">When the request arrived.</param>
 public sealed record RecordedRequest(
     string Method,

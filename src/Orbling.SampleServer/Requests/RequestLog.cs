@@ -1,10 +1,25 @@
 namespace Orbling.SampleServer.Requests;
 
-/// <summary>Every request a server received, in arrival order; safe to read while requests arrive.</summary>
+/// <summary>
+/// The latest requests a server received, in arrival order, at most <see cref="Capacity"/> of them (older ones are
+/// dropped); safe to read while requests arrive.
+/// </summary>
 public sealed class RequestLog
 {
+    /// <summary>Requests kept when nothing else is set.</summary>
+    public const int DefaultCapacity = 1000;
+
     private readonly List<RecordedRequest> _entries = [];
     private int _inProgress;
+
+    public RequestLog(int capacity = DefaultCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
+        Capacity = capacity;
+    }
+
+    /// <summary>The most requests the log keeps.</summary>
+    public int Capacity { get; }
 
     /// <summary>A snapshot of the requests received so far.</summary>
     public IReadOnlyList<RecordedRequest> Entries
@@ -34,7 +49,11 @@ public sealed class RequestLog
     internal void Add(RecordedRequest request)
     {
         lock (_entries)
+        {
+            if (_entries.Count == Capacity)
+                _entries.RemoveAt(0);
             _entries.Add(request);
+        }
     }
 
     internal void Began() => Interlocked.Increment(ref _inProgress);

@@ -3,6 +3,9 @@ using Core;
 using Core.Interface;
 using Core.Settings;
 using Modules.Helpshift;
+using Modules.Network;
+using Modules.Webview;
+using Orbling.App.Tests.Collection.Support;
 using Modules.Save;
 using Modules.Swrve;
 using Orbling.App.Tests.Core;
@@ -53,8 +56,8 @@ public abstract class StandInFixture : CoreFixture
     protected static void StartAnalytics() => AnalyticsSdk.Start(7, "analytics-test-key", new AnalyticsSdkConfig());
 
     /// <summary>
-    /// Constructs the engine with the save, support-desk and analytics modules and initialises them; the
-    /// support desk's configuration asset is the one given, else an empty one.
+    /// Constructs the engine with the save, support-desk, analytics and web view modules (the network only a
+    /// switch) and initialises them; the support desk's configuration asset is the one given, else an empty one.
     /// </summary>
     protected void StartEngine(HelpshiftModuleConfig? helpshiftConfig = null)
     {
@@ -66,6 +69,8 @@ public abstract class StandInFixture : CoreFixture
         StartEngine(assets,
             [
             ModuleTable.Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
+            ModuleTable.Row<INetworkModule>(_ => new SwitchableNetworkModule()),
+            ModuleTable.Row<IWebviewModule>(config => new WebviewModule(config.webviewModuleConfig)),
             ModuleTable.Row<IHelpshiftModule>(config => new HelpshiftModule(config.helpshiftModuleConfig)),
             ModuleTable.Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig, Clock)),
         ]);

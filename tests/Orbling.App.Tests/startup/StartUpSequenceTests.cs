@@ -66,6 +66,9 @@ public sealed class StartUpSequenceTests : LauncherFixture
         RunUntil(() => Popup is not null, "no error pop-up");
         Assert.Equal("Error: The download failed", PopupContent);
         Assert.NotNull(LoadingScreen);
+        // The log says which file failed and how, not only the code's message.
+        Assert.Contains(Logged, l => l.Text.StartsWith("Launcher: content update failed: An error occured when downloading: ", StringComparison.Ordinal)
+            && l.Text.Contains(bundle, StringComparison.Ordinal) && l.Text.Contains("500", StringComparison.Ordinal));
 
         Popup!.ButtonCloseClicked();
         RunUntil(() => Shows<GameHubScreen>(), "the retry did not reach the game hub");

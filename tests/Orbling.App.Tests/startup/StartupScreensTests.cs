@@ -75,7 +75,7 @@ public class StartupScreensTests : StartupScreensFixture
         else
             screen.OnTermsOfServiceClicked();
 
-        SupportDeskSettings.AssertOpened(Host.OpenedUrls, publishId);
+        SupportDeskSettings.AssertOpened(Host, publishId);
     }
 
     [Fact]

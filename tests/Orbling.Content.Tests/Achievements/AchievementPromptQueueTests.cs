@@ -38,14 +38,14 @@ public sealed class AchievementPromptQueueTests : IDisposable
     private static readonly AchievementDto ReadTwo = Achievement(2, "Keen reader", "view_articles", 2);
     private static readonly AchievementDto SeeEvent = Achievement(3, "Event goer", "view_events", 1);
 
-    private readonly Func<bool> savedReachability = Application.InternetReachability;
-    private readonly UIContentHost app;
+    private readonly Func<bool> _savedReachability = Application.InternetReachability;
+    private readonly UIContentHost _app;
 
     public AchievementPromptQueueTests(BuiltContent content)
     {
         // The list is handed in by the client below and nothing goes out, but the fetch asks only while online.
         Application.InternetReachability = static () => true;
-        app = new UIContentHost(content,
+        _app = new UIContentHost(content,
             ModuleTable.Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
             ModuleTable.Row<INetworkModule>(config => new NetworkModule(config.networkModuleConfig)),
             ModuleTable.Row<IOrblingApiModule>(config => new HandedListApiModule(config.orblingApiModuleConfig, [ReadOne, ReadTwo, SeeEvent])),
@@ -53,13 +53,13 @@ public sealed class AchievementPromptQueueTests : IDisposable
             ModuleTable.Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig)),
             ModuleTable.Row<IAchievementsModule>(config => new AchievementsModule(config.achievementsModuleConfig)));
         Achievements.RetryFetchAchievementsDtos();
-        Assert.True(app.Host.StepUntil(Achievements.AchievementsDtosReceived, maxFrames: 10), "The list was not taken");
+        Assert.True(_app.Host.StepUntil(Achievements.AchievementsDtosReceived, maxFrames: 10), "The list was not taken");
     }
 
     public void Dispose()
     {
-        app.Dispose();
-        Application.InternetReachability = savedReachability;
+        _app.Dispose();
+        Application.InternetReachability = _savedReachability;
     }
 
     private static IAchievementsModule Achievements => GameEngine.Module<IAchievementsModule>();
@@ -86,14 +86,14 @@ public sealed class AchievementPromptQueueTests : IDisposable
         // The second waits for the first to leave the layer: never two prompts at once, never a changed title.
         int framesShown = 0;
         AchievementCompletedPrompt? current;
-        while ((current = app.UI.GetView<AchievementCompletedPrompt>()) == first)
+        while ((current = _app.UI.GetView<AchievementCompletedPrompt>()) == first)
         {
             Assert.True(OverlayLayer.ChildCount <= 1, "Two prompts were on the Overlay layer at once");
             Assert.Equal(ReadOne.title, first.achievementText.Text);
             Assert.True(framesShown++ < MaxFrames, "The first prompt did not close itself");
-            app.Host.Step();
+            _app.Host.Step();
         }
-        Assert.True(framesShown * app.Host.FrameDelta >= first.displayDuration,
+        Assert.True(framesShown * _app.Host.FrameDelta >= first.displayDuration,
             $"The first prompt left after {framesShown} frames, before its {first.displayDuration} s");
 
         AchievementCompletedPrompt second = WaitForRevealedPrompt();
@@ -101,18 +101,18 @@ public sealed class AchievementPromptQueueTests : IDisposable
         Assert.Equal(ReadTwo.title, second.achievementText!.Text);
         Assert.Same(OverlayLayer, second.Transform.Parent);
 
-        Assert.True(app.Host.StepUntil(() => !app.UI.HasScreenOnLayer(EViewLayer.Overlay) && !app.UI.IsTransitioning(), MaxFrames),
+        Assert.True(_app.Host.StepUntil(() => !_app.UI.HasScreenOnLayer(EViewLayer.Overlay) && !_app.UI.IsTransitioning(), MaxFrames),
             "The second prompt did not close itself");
-        Assert.False(app.Host.RunUntil(() => app.UI.HasScreenOnLayer(EViewLayer.Overlay), QuietTime), "A further prompt was shown");
+        Assert.False(_app.Host.RunUntil(() => _app.UI.HasScreenOnLayer(EViewLayer.Overlay), QuietTime), "A further prompt was shown");
         Assert.Equal([ReadOne.id, ReadTwo.id], StoredCompletions());
     }
 
     private AchievementCompletedPrompt WaitForRevealedPrompt()
     {
         // The template is read from its bundle on another thread: real time, not frames.
-        Assert.True(app.Host.RunUntil(() => app.UI.IsViewRevealed(typeof(AchievementCompletedPrompt)) && !app.UI.IsTransitioning(),
+        Assert.True(_app.Host.RunUntil(() => _app.UI.IsViewRevealed(typeof(AchievementCompletedPrompt)) && !_app.UI.IsTransitioning(),
             UIContentHost.Patience), "No achievement prompt was revealed");
-        return app.UI.GetView<AchievementCompletedPrompt>()!;
+        return _app.UI.GetView<AchievementCompletedPrompt>()!;
     }
 
     /// <summary>The ids in "achievement.data", read anew from the file.</summary>

@@ -22,10 +22,10 @@ public sealed class ViewKitTests : IDisposable
     // Even the softest picture (a glow, a shadow) has a visible core.
     private const byte MinPeakAlpha = 100;
 
-    private readonly HeadlessHost host = new(new HostOptions());
-    private readonly ViewKit kit = new(new MemoryKitAssets(Path.Combine(BuiltContent.RepositoryRoot, "content")));
+    private readonly HeadlessHost _host = new(new HostOptions());
+    private readonly ViewKit _kit = new(new MemoryKitAssets(Path.Combine(BuiltContent.RepositoryRoot, "content")));
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string, Place, Rect> Places => new()
     {
@@ -80,18 +80,18 @@ public sealed class ViewKitTests : IDisposable
         GameObject template;
         UToggleButton built;
         using (ObjectTreeAuthoring.Begin())
-            template = kit.Switch("Switch", Centre(0, 0, 176, 96), out built).GameObject;
+            template = _kit.Switch("Switch", Centre(0, 0, 176, 96), out built).GameObject;
         GameObject copy = EngineObject.Instantiate(template);
         var toggle = copy.GetComponent<UToggleButton>()!;
-        host.Step();
+        _host.Step();
         Assert.Equal((false, true), (Child(copy, KitAnimations.OnChild), Child(copy, KitAnimations.OffChild)));
 
         toggle.SetToggleValue(true, triggerEvents: false, forceState: false);
-        host.Step(2);
+        _host.Step(2);
         Assert.Equal((true, false), (Child(copy, KitAnimations.OnChild), Child(copy, KitAnimations.OffChild)));
 
         toggle.SetToggleValue(false, triggerEvents: false, forceState: false);
-        host.Step(2);
+        _host.Step(2);
         Assert.Equal((false, true), (Child(copy, KitAnimations.OnChild), Child(copy, KitAnimations.OffChild)));
     }
 
@@ -101,12 +101,12 @@ public sealed class ViewKitTests : IDisposable
         UToggleGroup group;
         GameObject bar;
         using (ObjectTreeAuthoring.Begin())
-            bar = kit.TabBar("Tabs", out group,
-                kit.Tab("Games", Icons.Games, "General/Tabs/Games", out UToggleButton games),
-                kit.Tab("News", Icons.News, "General/Tabs/News", out UToggleButton news)).GameObject;
+            bar = _kit.TabBar("Tabs", out group,
+                _kit.Tab("Games", Icons.Games, "General/Tabs/Games", out UToggleButton games),
+                _kit.Tab("News", Icons.News, "General/Tabs/News", out UToggleButton news)).GameObject;
         GameObject copy = EngineObject.Instantiate(bar);
         copy.Transform.SetParent(null, false);
-        host.Step(2);
+        _host.Step(2);
 
         UToggleButton[] tabs = copy.GetComponentsInChildren<UToggleButton>();
         Assert.Equal(tabs, copy.GetComponent<UToggleGroup>()!.Toggles);

@@ -13,16 +13,18 @@ namespace Orbling.Content.Tests.Kit;
 [Collection(BuiltContentCollection.Name)]
 public sealed class ViewTemplateTests : IDisposable
 {
-    private readonly UIContentHost app;
+    private readonly UIContentHost _app;
 
     public ViewTemplateTests(BuiltContent content)
     {
-        app = new UIContentHost(content);
+        _app = new UIContentHost(content);
     }
 
     public static TheoryData<string> Templates => new(ViewTemplates.All.Select(t => t.GetType().Name));
 
-    public void Dispose() => app.Dispose();
+    public static TheoryData<string> Cells => new(CellTemplates.All.Select(t => t.GetType().Name));
+
+    public void Dispose() => _app.Dispose();
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -42,6 +44,28 @@ public sealed class ViewTemplateTests : IDisposable
         Assert.True(unset.Length == 0, $"{templateName} leaves {string.Join(", ", unset)} unset");
     }
 
+    [Theory]
+    [MemberData(nameof(Cells))]
+    public void EveryReferenceACellStoresIsSetAfterLoadingUnlessItIsOptional(string templateName)
+    {
+        CellTemplate template = CellTemplates.All.Single(t => t.GetType().Name == templateName);
+        IAssetRequest<GameObject> request = Core.GameEngine.Module<Modules.AssetBundle.IAssetBundleModule>()
+            .GetAsset<GameObject>(new AssetPath(template.AssetName, ViewTemplates.Bundle));
+        Assert.True(_app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
+        GameObject root = request.Asset ?? throw new Xunit.Sdk.XunitException($"{templateName} did not load");
+        Component cell = root.GetComponent(template.CellType)
+            ?? throw new Xunit.Sdk.XunitException($"{templateName}: the root has no {template.CellType.Name}");
+
+        string[] unset = StoredReferenceFields(template.CellType)
+            .Where(field => !field.IsDefined(typeof(OptionalPartAttribute)))
+            .Where(field => field.GetValue(cell) is not EngineObject stored || !stored.Exists())
+            .Select(field => field.Name)
+            .ToArray();
+        request.Unload();
+
+        Assert.True(unset.Length == 0, $"{templateName} leaves {string.Join(", ", unset)} unset");
+    }
+
     [Fact]
     public void EachTemplateLivesInTheFolderOfItsViewInTheApp()
     {
@@ -55,11 +79,18 @@ public sealed class ViewTemplateTests : IDisposable
             Assert.Equal(Path.GetRelativePath(Path.Combine(root, "src", "Orbling.App"), Path.GetDirectoryName(view)!),
                 Path.GetRelativePath(Path.Combine(root, "src", "Orbling.Content", "Views"), Path.GetDirectoryName(file)!));
         }
+        foreach (CellTemplate template in CellTemplates.All)
+        {
+            string cell = appFiles.Single(f => Path.GetFileNameWithoutExtension(f) == template.CellType.Name);
+            string file = templateFiles.Single(f => Path.GetFileNameWithoutExtension(f) == template.GetType().Name);
+            Assert.Equal(Path.GetRelativePath(Path.Combine(root, "src", "Orbling.App"), Path.GetDirectoryName(cell)!),
+                Path.GetRelativePath(Path.Combine(root, "src", "Orbling.Content", "Views"), Path.GetDirectoryName(file)!));
+        }
     }
 
     /// <summary>
-    /// The reference fields that a template stores for the view: public or marked stored, of an engine object's
-    /// type, declared by the view's own classes (the view base's optional animator and holders excluded).
+    /// The reference fields that a template stores for the view (or the cell): public or marked stored, of an engine
+    /// object's type, declared by its own classes (the view base's optional animator and holders excluded).
     /// </summary>
     private static IEnumerable<FieldInfo> StoredReferenceFields(Type view)
     {
@@ -79,7 +110,7 @@ public sealed class ViewTemplateTests : IDisposable
         if (template.ResourcePath is { } path)
             return (Resources.Load<GameObject>(path) ?? throw new Xunit.Sdk.XunitException($"No built-in template at {path}"), () => { });
         IAssetRequest<GameObject> request = Core.GameEngine.Module<Modules.AssetBundle.IAssetBundleModule>().GetAsset<GameObject>(ViewTemplates.Of(template.ViewType));
-        Assert.True(app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
+        Assert.True(_app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
         return (request.Asset ?? throw new Xunit.Sdk.XunitException($"{template.GetType().Name} did not load"), request.Unload);
     }
 }

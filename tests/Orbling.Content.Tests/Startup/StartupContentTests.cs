@@ -22,27 +22,27 @@ public sealed class StartupContentTests : IDisposable
 {
     private static readonly Vector2 ScreenCentre = new(540, 960);
 
-    private readonly string root = Directory.CreateTempSubdirectory("orbling-startup-content-").FullName;
-    private readonly HeadlessHost host;
+    private readonly string _root = Directory.CreateTempSubdirectory("orbling-startup-content-").FullName;
+    private readonly HeadlessHost _host;
 
     public StartupContentTests()
     {
         var options = ContentBuildOptions.Parse(
-            ["--out", Path.Combine(root, "content"), "--resources", Path.Combine(root, "resources")], RepositoryRoot());
+            ["--out", Path.Combine(_root, "content"), "--resources", Path.Combine(_root, "resources")], RepositoryRoot());
         new ContentBuild(options, TextWriter.Null).Run();
-        host = new HeadlessHost(new HostOptions { ResourcesFolder = Path.Combine(root, "resources") });
-        host.SetScreenSize(1080, 1920);
+        _host = new HeadlessHost(new HostOptions { ResourcesFolder = Path.Combine(_root, "resources") });
+        _host.SetScreenSize(1080, 1920);
         PreInitTerms.Load();
         LocalizationManager.SetCurrentLanguage("en", remember: false);
         _ = new GameEngine(_ => throw new InvalidOperationException("No update in these tests"), []);
     }
 
-    private string BundleFolder => Path.Combine(root, "content", "dev", "AssetBundles", "Linux");
+    private string BundleFolder => Path.Combine(_root, "content", "dev", "AssetBundles", "Linux");
 
     public void Dispose()
     {
-        host.Dispose();
-        Directory.Delete(root, recursive: true);
+        _host.Dispose();
+        Directory.Delete(_root, recursive: true);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class StartupContentTests : IDisposable
     {
         PreInitManager.Loading.ShowPreInitLoading(null);
         PreInitManager.Loading.SetProgress(0.4f);
-        host.Step(2);
+        _host.Step(2);
 
         AppLoadingScreen screen = PreInitManager.Loading.View!;
         Assert.All(AppLoadingScreen.SlideAnimations, slide => Assert.True(screen.animator!.HasState(0, slide)));
@@ -69,18 +69,18 @@ public sealed class StartupContentTests : IDisposable
         int taps = 0, dismissed = 0;
         PreInitManager.DownloadBundle.ShowDownloadBundleScreen(() => taps++);
         PreInitManager.Popup.ShowInternetRequiredPopup(() => dismissed++);
-        host.Step();
+        _host.Step();
         Assert.Equal("No internet connection", PreInitManager.Popup.View!.titleText!.Text);
 
-        host.Click(ScreenCentre);
-        host.Step(2);
+        _host.Click(ScreenCentre);
+        _host.Step(2);
         Assert.Equal((0, 1), (taps, dismissed));
         Assert.Null(PreInitManager.Popup.instance);
 
         foreach (float height in new[] { 0.25f, 0.5f, 0.65f })
         {
-            host.Click(new Vector2(100, 1920 * height));
-            host.Step(2);
+            _host.Click(new Vector2(100, 1920 * height));
+            _host.Step(2);
         }
         Assert.Equal(3, taps);
         PreInitManager.DownloadBundle.HideDownloadBundleScreen();
@@ -93,7 +93,7 @@ public sealed class StartupContentTests : IDisposable
         var prompt = EngineObject.Instantiate(template).GetComponent<PreInitLegalInformationPrompt>()!;
 
         prompt.Init(new PreInitLegalInformationPromptViewInfo { LegalInformationType = ELegalInformationType.PrivacyPolicy });
-        host.Step(10);
+        _host.Step(10);
 
         Assert.Equal("Privacy policy", prompt.titleText!.Text);
         TextLabel block = Assert.Single(prompt.textContainer!.GameObject.GetComponentsInChildren<TextLabel>());
@@ -107,11 +107,11 @@ public sealed class StartupContentTests : IDisposable
         VersionData version = VersionData.FromFile(Path.Combine(BundleFolder, VersionData.GetFileName("1.0.0")))!;
         var module = new AssetBundleModule(CoroutineComponent.Instance.StartCoroutine, new ServerUrl("file:///" + BundleFolder), version);
         Coroutine init = module.Initialize()!;
-        Assert.True(host.RunUntil(() => init.IsDone, TimeSpan.FromSeconds(10)));
+        Assert.True(_host.RunUntil(() => init.IsDone, TimeSpan.FromSeconds(10)));
 
         Type[] views = [typeof(TapToStartScreen), typeof(TransitionScreen), typeof(GameHubScreen), typeof(AchievementCompletedPrompt)];
         var requests = views.Select(view => (View: view, Request: module.GetAsset<GameObject>(ViewTemplates.Of(view)))).ToList();
-        Assert.True(host.RunUntil(() => requests.All(r => r.Request.Complete), TimeSpan.FromSeconds(10)));
+        Assert.True(_host.RunUntil(() => requests.All(r => r.Request.Complete), TimeSpan.FromSeconds(10)));
         foreach ((Type view, IAssetRequest<GameObject> request) in requests)
             Assert.NotNull(request.Asset!.GetComponent(view));
 

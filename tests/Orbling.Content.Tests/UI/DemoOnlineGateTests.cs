@@ -13,35 +13,35 @@ namespace Orbling.Content.Tests.UI;
 [Collection(BuiltContentCollection.Name)]
 public sealed class DemoOnlineGateTests : IDisposable
 {
-    private readonly UIContentHost app;
+    private readonly UIContentHost _app;
 
     public DemoOnlineGateTests(BuiltContent content)
     {
-        app = new UIContentHost(content,
+        _app = new UIContentHost(content,
             Core.ModuleTable.Row<IGenericMessageModule>(config => new GenericMessageModule(config.genericMessageModuleConfig)));
     }
 
-    public void Dispose() => app.Dispose();
+    public void Dispose() => _app.Dispose();
 
     [Fact]
     public void ClickingLatestNewsOfflineShowsTheOnlineGatePopUpOnThePromptLayerAndItsButtonClosesIt()
     {
-        DemoScreen view = app.Show<DemoScreen>();
+        DemoScreen view = _app.Show<DemoScreen>();
         Assert.Equal("Latest news", view.newsButtonLabel!.Text);
 
-        app.Host.Click(view.newsButton!.GetComponent<RectTransform>()!.WorldRect.Center);
-        Assert.True(app.Host.RunUntil(() => app.UI.IsViewRevealed(typeof(GenericPopupPrompt)) && !app.UI.IsTransitioning(),
+        _app.Host.Click(view.newsButton!.GetComponent<RectTransform>()!.WorldRect.Center);
+        Assert.True(_app.Host.RunUntil(() => _app.UI.IsViewRevealed(typeof(GenericPopupPrompt)) && !_app.UI.IsTransitioning(),
             UIContentHost.Patience), "The pop-up was not revealed");
-        app.Host.Step();
+        _app.Host.Step();
 
-        GenericPopupPrompt popup = app.UI.GetView<GenericPopupPrompt>()!;
+        GenericPopupPrompt popup = _app.UI.GetView<GenericPopupPrompt>()!;
         Assert.Equal(EGenericPopupType.OnlineGate, popup.GenericPopupType);
         Assert.Same(GameObject.Find("Canvas/Prompt")!.Transform, popup.Transform.Parent);
         Assert.Equal(nameof(EViewLayer.Prompt), popup.GetComponent<Canvas>()!.SortingLayerName);
         string[] texts = popup.GetComponentsInChildren<TextLabel>().Select(l => l.Text).ToArray();
         Assert.Contains("You're offline", texts);
         Assert.Contains("OK", texts);
-        Assert.True(app.UI.IsViewRevealed(typeof(DemoScreen)), "The demo view left the Main layer");
+        Assert.True(_app.UI.IsViewRevealed(typeof(DemoScreen)), "The demo view left the Main layer");
 
         // The pop-up's only button sits in the middle of the screen and answers there.
         UButton ok = popup.GetComponentInChildren<UButton>()!;
@@ -49,8 +49,8 @@ public sealed class DemoOnlineGateTests : IDisposable
         Assert.Equal(UIContentHost.ScreenWidth / 2f, okRect.Center.X, 1);
         Assert.Same(ok.GameObject, EventSystem.Current.RaycastTop(okRect.Center).GameObject);
 
-        app.Host.Click(okRect.Center);
-        Assert.True(app.Host.StepUntil(() => !app.UI.HasScreenOnLayer(EViewLayer.Prompt) && !app.UI.IsTransitioning(), maxFrames: 200),
+        _app.Host.Click(okRect.Center);
+        Assert.True(_app.Host.StepUntil(() => !_app.UI.HasScreenOnLayer(EViewLayer.Prompt) && !_app.UI.IsTransitioning(), maxFrames: 200),
             "The pop-up did not close");
     }
 }

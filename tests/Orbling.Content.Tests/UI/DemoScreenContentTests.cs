@@ -15,19 +15,19 @@ namespace Orbling.Content.Tests.UI;
 [Collection(BuiltContentCollection.Name)]
 public sealed class DemoScreenContentTests : IDisposable
 {
-    private readonly UIContentHost app;
+    private readonly UIContentHost _app;
 
     public DemoScreenContentTests(BuiltContent content)
     {
-        app = new UIContentHost(content);
+        _app = new UIContentHost(content);
     }
 
-    public void Dispose() => app.Dispose();
+    public void Dispose() => _app.Dispose();
 
     [Fact]
     public void TheDemoScreenShowsOnTheMainLayerWithTheSameTextsInTwoLanguagesAndThirtyRows()
     {
-        DemoScreen view = app.Show<DemoScreen>();
+        DemoScreen view = _app.Show<DemoScreen>();
 
         Assert.Same(GameObject.Find("Canvas/Main")!.Transform, view.Transform.Parent);
         Canvas canvas = view.GetComponent<Canvas>()!;
@@ -45,16 +45,16 @@ public sealed class DemoScreenContentTests : IDisposable
     [Fact]
     public void TheIntroFadesTheViewInFromTransparentAndTheOutroFadesItOutToDone()
     {
-        app.UI.ShowView(typeof(DemoScreen));
+        _app.UI.ShowView(typeof(DemoScreen));
         var alphas = new List<float>();
         // The template loads on worker threads, so frames run in real time until the view is revealed.
-        Assert.True(app.Host.RunUntil(() =>
+        Assert.True(_app.Host.RunUntil(() =>
         {
-            if (app.UI.GetView<DemoScreen>() is { } shown && shown.GameObject.ActiveInHierarchy)
+            if (_app.UI.GetView<DemoScreen>() is { } shown && shown.GameObject.ActiveInHierarchy)
                 alphas.Add(shown.GetComponent<CanvasGroup>()!.Alpha);
-            return app.UI.IsViewRevealed(typeof(DemoScreen)) && !app.UI.IsTransitioning();
+            return _app.UI.IsViewRevealed(typeof(DemoScreen)) && !_app.UI.IsTransitioning();
         }, UIContentHost.Patience));
-        DemoScreen view = app.UI.GetView<DemoScreen>()!;
+        DemoScreen view = _app.UI.GetView<DemoScreen>()!;
         RectTransform panel = view.Transform.Find(DemoScreenTemplate.SlidingPart)!.GetComponent<RectTransform>()!;
 
         Assert.Equal(0f, alphas[0]);
@@ -64,8 +64,8 @@ public sealed class DemoScreenContentTests : IDisposable
         Assert.Equal(0f, panel.AnchoredPosition.Y, 3);
         Assert.True(view.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(View.IdleState));
 
-        app.UI.HideView(typeof(DemoScreen));
-        Assert.True(app.Host.StepUntil(() => !app.UI.IsTransitioning(), maxFrames: 200));
+        _app.UI.HideView(typeof(DemoScreen));
+        Assert.True(_app.Host.StepUntil(() => !_app.UI.IsTransitioning(), maxFrames: 200));
 
         Assert.False(view.GameObject.ActiveSelf);
         Assert.Equal(0f, view.GetComponent<CanvasGroup>()!.Alpha);
@@ -76,7 +76,7 @@ public sealed class DemoScreenContentTests : IDisposable
     [Fact]
     public void TheMaskClipsTheRowsInDrawingAndInHitTests()
     {
-        DemoScreen view = app.Show<DemoScreen>();
+        DemoScreen view = _app.Show<DemoScreen>();
         Rect viewport = view.Transform.Find(DemoScreenTemplate.ViewportPath)!.GetComponent<RectTransform>()!.WorldRect;
         Texture2D rowTexture = view.Rows[0].Transform.Parent!.GetComponent<Image>()!.Sprite!.Texture;
         DrawList drawn = view.GetComponent<Canvas>()!.CurrentDrawList!.DrawList;
@@ -99,11 +99,11 @@ public sealed class DemoScreenContentTests : IDisposable
     [Fact]
     public void ScrollingToTheEndBringsTheLastRowIntoTheViewportAndTakesTheFirstOut()
     {
-        DemoScreen view = app.Show<DemoScreen>();
+        DemoScreen view = _app.Show<DemoScreen>();
         Rect viewport = view.Transform.Find(DemoScreenTemplate.ViewportPath)!.GetComponent<RectTransform>()!.WorldRect;
 
         view.GetComponentInChildren<ScrollRect>()!.VerticalNormalizedPosition = 0f;
-        app.Host.Step(2);
+        _app.Host.Step(2);
 
         Rect last = RowRect(view.Rows[^1]);
         Assert.True(viewport.Contains(last.Center), $"The last row {last} is outside the viewport {viewport}");
@@ -114,11 +114,11 @@ public sealed class DemoScreenContentTests : IDisposable
     [Fact]
     public void TheLanguageButtonSwapsBothColumnsAndTranslatesTheRows()
     {
-        DemoScreen view = app.Show<DemoScreen>();
+        DemoScreen view = _app.Show<DemoScreen>();
         Rect button = view.languageButton!.GetComponent<RectTransform>()!.WorldRect;
 
-        app.Host.Click(button.Center);
-        app.Host.Step(2);
+        _app.Host.Click(button.Center);
+        _app.Host.Step(2);
 
         Assert.Equal(("Français", "Bonjour, dresseur !", "Changer de langue"), (view.languageCaption!.Text, view.title!.Text, view.buttonLabel!.Text));
         Assert.Equal(("English", "Hello, trainer!"), (view.secondLanguageCaption!.Text, view.secondTitle!.Text));

@@ -7,16 +7,16 @@ namespace Orbling.Content.Tests.UI;
 /// <summary>The term tables in the built-in resources, and how the build follows the tables folder.</summary>
 public sealed class TermTablesResourceTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("orbling-terms-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("orbling-terms-").FullName;
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
     public void EveryTermTableIsCopiedIntoTheBuiltInResourcesAndAnAddedOrRemovedTableRebuilds()
     {
         string sources = CopyOfTheContentFolder();
         string terms = Path.Combine(sources, TermTablesResource.SourceFolder);
-        string built = Path.Combine(root, "resources", TermTablesResource.Folder);
+        string built = Path.Combine(_root, "resources", TermTablesResource.Folder);
 
         Assert.True(Build(sources).Run());
         Assert.Equal(Directory.GetFiles(terms).Select(Path.GetFileName).Order(), Directory.GetFiles(built).Select(Path.GetFileName).Order());
@@ -44,14 +44,14 @@ public sealed class TermTablesResourceTests : IDisposable
     }
 
     private ContentBuild Build(string sources) => new(ContentBuildOptions.Parse(
-        ["--out", Path.Combine(root, "content"), "--resources", Path.Combine(root, "resources"), "--content", sources, "--revision", "1", "--branch", "test"],
+        ["--out", Path.Combine(_root, "content"), "--resources", Path.Combine(_root, "resources"), "--content", sources, "--revision", "1", "--branch", "test"],
         BuiltContent.RepositoryRoot), TextWriter.Null);
 
     /// <summary>The repository's content sources, the fonts and icons linked rather than copied.</summary>
     private string CopyOfTheContentFolder()
     {
         string repository = Path.Combine(BuiltContent.RepositoryRoot, "content");
-        string copy = Path.Combine(root, "sources");
+        string copy = Path.Combine(_root, "sources");
         Directory.CreateDirectory(Path.Combine(copy, TermTablesResource.SourceFolder));
         foreach (string table in Directory.GetFiles(Path.Combine(repository, TermTablesResource.SourceFolder)))
             File.Copy(table, Path.Combine(copy, TermTablesResource.SourceFolder, Path.GetFileName(table)));

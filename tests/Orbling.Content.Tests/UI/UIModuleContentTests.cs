@@ -14,14 +14,14 @@ namespace Orbling.Content.Tests.UI;
 [Collection(BuiltContentCollection.Name)]
 public sealed class UIModuleContentTests : IDisposable
 {
-    private readonly UIContentHost app;
+    private readonly UIContentHost _app;
 
     public UIModuleContentTests(BuiltContent content)
     {
-        app = new UIContentHost(content);
+        _app = new UIContentHost(content);
     }
 
-    public void Dispose() => app.Dispose();
+    public void Dispose() => _app.Dispose();
 
     [Fact]
     public void TheCanvasRootHoldsTheSixLayerContainersInOrderOnTheUILayerWithSortingLayersInTheSameOrder()
@@ -45,7 +45,7 @@ public sealed class UIModuleContentTests : IDisposable
     {
         GameConfig config = Orbling.Engine.Content.Resources.Load<GameConfig>(Core.GameEngine.GameConfigResource)!;
         IAssetRequest<UIModuleConfig> request = GameEngine().GetAsset<UIModuleConfig>(config.uiModuleConfig);
-        Assert.True(app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
+        Assert.True(_app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
         UIModuleConfig ui = request.Asset!;
 
         Assert.Equal(ViewTemplates.InBundle.Select(t => t.ViewType.FullName), ui.ScreenDictionary.Keys);
@@ -54,9 +54,9 @@ public sealed class UIModuleContentTests : IDisposable
             Type? view = typeof(View).Assembly.GetType(name);
             Assert.True(view is { IsAbstract: false } && view.IsSubclassOf(typeof(View)), $"{name} is not a view class");
             // Only a registered class answers; any other fails with the registry's missing key.
-            Assert.False(app.UI.IsViewLoaded(view!));
+            Assert.False(_app.UI.IsViewLoaded(view!));
             IAssetRequest<GameObject> template = GameEngine().GetAsset<GameObject>(path);
-            Assert.True(app.Host.RunUntil(() => template.Complete, UIContentHost.Patience));
+            Assert.True(_app.Host.RunUntil(() => template.Complete, UIContentHost.Patience));
             Assert.True(template.Asset is not null, $"No template at {path.AssetBundle}/{path.AssetName}");
             Assert.NotNull(template.Asset!.GetComponent(view!));
             Assert.NotNull(template.Asset.GetComponent<Canvas>());
@@ -72,11 +72,11 @@ public sealed class UIModuleContentTests : IDisposable
     {
         AssetPath path = ViewTemplates.Of(typeof(Modules.UI.Demo.DemoScreen));
         IAssetRequest<GameObject> first = GameEngine().GetAsset<GameObject>(path);
-        Assert.True(app.Host.RunUntil(() => first.Complete, UIContentHost.Patience));
+        Assert.True(_app.Host.RunUntil(() => first.Complete, UIContentHost.Patience));
         first.Unload();
 
         IAssetRequest<GameObject> again = GameEngine().GetAsset<GameObject>(path);
-        Assert.True(app.Host.RunUntil(() => again.Complete, UIContentHost.Patience));
+        Assert.True(_app.Host.RunUntil(() => again.Complete, UIContentHost.Patience));
 
         var demo = again.Asset!.GetComponent<Modules.UI.Demo.DemoScreen>()!;
         Assert.Equal(Orbling.Content.Kit.KitFonts.Display, demo.title!.Font?.Name);

@@ -5,18 +5,18 @@ namespace Orbling.Engine.Tests.Content;
 
 public class ConfigurationAssetReaderTests : EngineFixture
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("orbling-config-").FullName;
-    private readonly string savedRoot = Resources.Root;
+    private readonly string _folder = Directory.CreateTempSubdirectory("orbling-config-").FullName;
+    private readonly string _savedRoot = Resources.Root;
 
     public ConfigurationAssetReaderTests()
     {
-        Resources.Root = folder;
+        Resources.Root = _folder;
     }
 
     public override void Dispose()
     {
-        Resources.Root = savedRoot;
-        Directory.Delete(folder, recursive: true);
+        Resources.Root = _savedRoot;
+        Directory.Delete(_folder, recursive: true);
         base.Dispose();
     }
 
@@ -35,7 +35,7 @@ public class ConfigurationAssetReaderTests : EngineFixture
     [Fact]
     public void JsonFileLoadsAsTheRequestedConfigurationKeepingDefaultsOfMissingMembers()
     {
-        File.WriteAllText(Path.Combine(folder, "Sample.json"), "{ \"server\": \"local\", \"address\": { \"bundle\": \"config\" } }");
+        File.WriteAllText(Path.Combine(_folder, "Sample.json"), "{ \"server\": \"local\", \"address\": { \"bundle\": \"config\" } }");
 
         SampleConfig? config = Resources.Load<SampleConfig>("Sample");
 
@@ -50,7 +50,7 @@ public class ConfigurationAssetReaderTests : EngineFixture
     [Fact]
     public void MalformedJsonIsAnErrorForTheCaller()
     {
-        File.WriteAllText(Path.Combine(folder, "Broken.json"), "{ \"retries\": ");
+        File.WriteAllText(Path.Combine(_folder, "Broken.json"), "{ \"retries\": ");
 
         Assert.Throws<RecordJsonException>(() => Resources.Load<SampleConfig>("Broken"));
     }

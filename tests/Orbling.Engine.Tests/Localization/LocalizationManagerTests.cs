@@ -7,9 +7,9 @@ public sealed class LocalizationManagerTests : IDisposable
 {
     private const string Table = "Key,en,fr\nGreeting,Hello,Bonjour";
 
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void LanguageChangedListenersSurviveAReplacedDatabase()

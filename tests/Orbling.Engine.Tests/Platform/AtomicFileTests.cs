@@ -5,28 +5,28 @@ namespace Orbling.Engine.Tests.Platform;
 
 public sealed class AtomicFileTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void WritesReplaceTheWholeFileAndLeaveNothingBeside()
     {
-        string path = folder.File("save.data");
+        string path = _folder.File("save.data");
         File.WriteAllText(path, "a much longer old content");
 
         AtomicFile.WriteAllText(path, "né");
-        AtomicFile.WriteAllBytes(folder.File("raw.bin"), [1, 2, 3]);
+        AtomicFile.WriteAllBytes(_folder.File("raw.bin"), [1, 2, 3]);
 
         Assert.Equal(Encoding.UTF8.GetBytes("né"), File.ReadAllBytes(path));
-        Assert.Equal([1, 2, 3], File.ReadAllBytes(folder.File("raw.bin")));
-        Assert.Equal(["raw.bin", "save.data"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(_folder.File("raw.bin")));
+        Assert.Equal(["raw.bin", "save.data"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
     public void AFailedWriteKeepsTheOldFileAndRemovesTheTemporaryOne()
     {
-        string path = folder.File("save.data");
+        string path = _folder.File("save.data");
         File.WriteAllText(path, "old");
 
         Assert.Throws<InvalidDataException>(() => AtomicFile.Write(path, stream =>
@@ -36,12 +36,12 @@ public sealed class AtomicFileTests : IDisposable
         }));
 
         Assert.Equal("old", File.ReadAllText(path));
-        Assert.Equal([path], Directory.GetFiles(folder.Path));
+        Assert.Equal([path], Directory.GetFiles(_folder.Path));
     }
 
     [Fact]
     public void AMissingFolderIsTheCallersError()
     {
-        Assert.Throws<DirectoryNotFoundException>(() => AtomicFile.WriteAllText(folder.File("missing/save.data"), "x"));
+        Assert.Throws<DirectoryNotFoundException>(() => AtomicFile.WriteAllText(_folder.File("missing/save.data"), "x"));
     }
 }

@@ -6,23 +6,23 @@ namespace Orbling.Engine.Tests.Platform;
 
 public sealed class PlayerPrefsTests : IDisposable
 {
-    private readonly TempFolder folder = new();
-    private readonly HeadlessHost host = new();
+    private readonly TempFolder _folder = new();
+    private readonly HeadlessHost _host = new();
 
     public void Dispose()
     {
-        host.Dispose();
-        folder.Dispose();
+        _host.Dispose();
+        _folder.Dispose();
     }
 
-    private IReadOnlyList<LogMessage> log => host.Logs.Messages;
+    private IReadOnlyList<LogMessage> log => _host.Logs.Messages;
 
-    private string PrefsFile => folder.File(PlayerPrefs.FileName);
+    private string PrefsFile => _folder.File(PlayerPrefs.FileName);
 
     [Fact]
     public void ValuesSurviveReopeningTheFolder()
     {
-        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.Open(_folder.Path);
         PlayerPrefs.SetInt("SfxLevel", 0);
         PlayerPrefs.SetFloat("volume", 0.1f);
         PlayerPrefs.SetFloat("odd", float.NaN);
@@ -31,7 +31,7 @@ public sealed class PlayerPrefsTests : IDisposable
         using var other = new TempFolder();
         PlayerPrefs.Open(other.Path);
         Assert.False(PlayerPrefs.HasKey("SfxLevel"));
-        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.Open(_folder.Path);
 
         Assert.Equal(0, PlayerPrefs.GetInt("SfxLevel", 1));
         Assert.Equal(0.1f, PlayerPrefs.GetFloat("volume"));
@@ -42,7 +42,7 @@ public sealed class PlayerPrefsTests : IDisposable
     [Fact]
     public void AKeyHoldsOneKindAndOtherKindsReadAsTheDefault()
     {
-        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.Open(_folder.Path);
         PlayerPrefs.SetString("MusicLevel", "loud");
         PlayerPrefs.SetInt("MusicLevel", 1);
 
@@ -56,7 +56,7 @@ public sealed class PlayerPrefsTests : IDisposable
     [Fact]
     public void EveryChangeIsOnDiskAtOnce()
     {
-        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.Open(_folder.Path);
         PlayerPrefs.SetInt("a", 1);
         PlayerPrefs.SetInt("b", 2);
         PlayerPrefs.DeleteKey("a");
@@ -65,10 +65,10 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.DoesNotContain("\"a\"", File.ReadAllText(PrefsFile));
 
         PlayerPrefs.DeleteAll();
-        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.Open(_folder.Path);
 
         Assert.False(PlayerPrefs.HasKey("b"));
-        Assert.Equal([PrefsFile], Directory.GetFiles(folder.Path));
+        Assert.Equal([PrefsFile], Directory.GetFiles(_folder.Path));
     }
 
     [Theory]
@@ -81,14 +81,14 @@ public sealed class PlayerPrefsTests : IDisposable
     {
         File.WriteAllText(PrefsFile, content);
 
-        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.Open(_folder.Path);
 
         Assert.False(PlayerPrefs.HasKey("a"));
         Assert.Equal(content, File.ReadAllText(PrefsFile + PlayerPrefs.DamagedSuffix));
         Assert.False(File.Exists(PrefsFile));
         Assert.Contains(log, m => m.Level == LogLevel.Warning && m.Text.Contains("damaged"));
         PlayerPrefs.SetInt("a", 3);
-        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.Open(_folder.Path);
         Assert.Equal(3, PlayerPrefs.GetInt("a"));
     }
 
@@ -99,7 +99,7 @@ public sealed class PlayerPrefsTests : IDisposable
         foreach (string content in contents)
         {
             File.WriteAllText(PrefsFile, content);
-            PlayerPrefs.Open(folder.Path);
+            PlayerPrefs.Open(_folder.Path);
         }
 
         Assert.Equal(contents, new[] { ".damaged", ".damaged.1", ".damaged.2" }.Select(s => File.ReadAllText(PrefsFile + s)));
@@ -109,7 +109,7 @@ public sealed class PlayerPrefsTests : IDisposable
     [Fact]
     public void AHostOpensThePreferencesOfItsDataFolderSoTheySurviveARestart()
     {
-        using (var first = new HeadlessHost(new HostOptions { DataFolder = folder.Path }))
+        using (var first = new HeadlessHost(new HostOptions { DataFolder = _folder.Path }))
         {
             PlayerPrefs.SetInt("SfxLevel", 0);
             PlayerPrefs.SetString("name", "Zoé");
@@ -117,7 +117,7 @@ public sealed class PlayerPrefsTests : IDisposable
         }
         Assert.Contains("\"SfxLevel\": 0", File.ReadAllText(PrefsFile));
 
-        using var second = new HeadlessHost(new HostOptions { DataFolder = folder.Path });
+        using var second = new HeadlessHost(new HostOptions { DataFolder = _folder.Path });
 
         Assert.Equal(0, PlayerPrefs.GetInt("SfxLevel", 1));
         Assert.Equal("Zoé", PlayerPrefs.GetString("name"));
@@ -128,7 +128,7 @@ public sealed class PlayerPrefsTests : IDisposable
     {
         File.WriteAllText(PrefsFile, "{ \"ints\": ");
 
-        using var host = new HeadlessHost(new HostOptions { DataFolder = folder.Path });
+        using var host = new HeadlessHost(new HostOptions { DataFolder = _folder.Path });
 
         Assert.False(PlayerPrefs.HasKey("SfxLevel"));
         Assert.Equal("{ \"ints\": ", File.ReadAllText(PrefsFile + PlayerPrefs.DamagedSuffix));
@@ -140,7 +140,7 @@ public sealed class PlayerPrefsTests : IDisposable
     {
         File.WriteAllText(PrefsFile, "{ \"ints\": { \"SfxLevel\": 1 }, \"strings\": null }");
 
-        PlayerPrefs.Open(folder.Path);
+        PlayerPrefs.Open(_folder.Path);
 
         Assert.Equal(1, PlayerPrefs.GetInt("SfxLevel"));
         Assert.Empty(log);

@@ -132,6 +132,39 @@ public class SceneDrawListTests : EngineFixture
     }
 
     [Fact]
+    public void ASteadyFrameOfMovingBallsWithTrailsShadowsAndSparksAllocatesNothing()
+    {
+        AddCamera();
+        new GameObject("Sky").AddComponent<SkyDome>();
+        var balls = new List<MeshRenderer>();
+        for (int i = 0; i < 6; i++)
+        {
+            MeshRenderer ball = AddBall("ball" + i, 10f + i, i % 2 == 0 ? _opaque : _glass);
+            ball.GameObject.AddComponent<TrailRenderer>().MinVertexDistance = 0.01f;
+            balls.Add(ball);
+            new GameObject("shadow" + i).AddComponent<BlobShadow>();
+        }
+        ParticleSystem sparks = new GameObject("sparks").AddComponent<ParticleSystem>();
+        sparks.EmissionRate = 50f;
+        void Frame()
+        {
+            foreach (MeshRenderer ball in balls)
+                ball.Transform.Position += new Vector3(0.02f, 0f, 0f);
+            Host.Rendering.Simulate(1f / 30f);
+            Host.Rendering.BuildFrame();
+        }
+
+        for (int i = 0; i < 120; i++)
+            Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+            Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Host.Rendering.Frame.Cameras[0].Vertices.Length > 100, "The trails and sparks drew nothing");
+    }
+
+    [Fact]
     public void TheDrawListIsBuiltByAHostThatDrawsAndOtherwiseOnRequest()
     {
         AddCamera();

@@ -48,6 +48,17 @@ public sealed class WebRequestTests : EngineFixture
             {
                 ctx.Response.StatusCode = 404;
             }
+            else if (path.StartsWith("/big"))
+            {
+                // 5000 bytes, announced or (for /big/chunked) not.
+                if (path.EndsWith("chunked"))
+                    ctx.Response.SendChunked = true;
+                else
+                    ctx.Response.ContentLength64 = 5000;
+                await ctx.Response.OutputStream.WriteAsync(new byte[5000]);
+                ctx.Response.Close();
+                continue;
+            }
             string echo = (path == "/content-type" ? ctx.Request.ContentType : ctx.Request.Headers["X-Echo"]) ?? "";
             string body = new StreamReader(ctx.Request.InputStream).ReadToEnd();
             byte[] bytes = Encoding.UTF8.GetBytes($"{ctx.Request.HttpMethod} {path} {echo} {body}");
@@ -122,13 +133,41 @@ public sealed class WebRequestTests : EngineFixture
         Assert.Equal("Request timeout", slow.Error);
     }
 
-    [Fact]
-    public void CredentialsAnswerABasicChallenge()
+    [Theory]
+    [InlineData("big", 1000, WebRequestResult.DataProcessingError, 0)]
+    [InlineData("big/chunked", 1000, WebRequestResult.DataProcessingError, 0)]
+    [InlineData("big/chunked", 5000, WebRequestResult.Success, 5000)]
+    [InlineData("big", 0, WebRequestResult.Success, 5000)]
+    public void ABodyLargerThanTheLimitIsNotKept(string path, long limit, WebRequestResult result, int kept)
     {
-        var ok = Run(new WebRequest(_base + "secure") { Credentials = new WebCredentials("u", "p") });
-        Assert.Equal(200, ok.ResponseCode);
+        var request = Run(new WebRequest(_base + path) { MaxResponseBytes = limit });
+
+        Assert.Equal((result, 200L, kept), (request.Result, request.ResponseCode, request.DownloadedBytes.Length));
+    }
+
+    [Fact]
+    public void ABasicChallengeOverPlainHttpGetsNoPassword()
+    {
+        var withCredentials = Run(new WebRequest(_base + "secure") { Credentials = new WebCredentials("u", "p") });
+        Assert.Equal(401, withCredentials.ResponseCode);
         var anonymous = Run(new WebRequest(_base + "secure/x"));
         Assert.Equal(401, anonymous.ResponseCode);
+    }
+
+    [Theory]
+    [InlineData("https://api.example/x", "Basic", null, true)]
+    [InlineData("https://api.example/x", "Basic", "api.example:443", true)]
+    [InlineData("http://api.example/x", "Basic", null, false)]
+    [InlineData("http://api.example/x", "Digest", "api.example:80", true)]
+    [InlineData("http://API.example:80/x", "digest", "api.example:80", true)]
+    [InlineData("https://elsewhere.example/x", "Basic", "api.example:443", false)]
+    [InlineData("http://api.example:8080/x", "Digest", "api.example:80", false)]
+    [InlineData("https://api.example/x", "NTLM", null, false)]
+    public void ChallengesGetTheCredentialsOnlyWhereTheyStaySecret(string address, string scheme, string? boundTo, bool answered)
+    {
+        var credentials = new ChallengeCredentials(new WebCredentials("u", "p") { HostAndPort = boundTo });
+
+        Assert.Equal(answered, credentials.GetCredential(new Uri(address), scheme) is not null);
     }
 
     [Fact]

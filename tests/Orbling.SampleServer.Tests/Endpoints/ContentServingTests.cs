@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Orbling.SampleServer.Requests;
 
 namespace Orbling.SampleServer.Tests;
 
@@ -86,6 +87,55 @@ public sealed class ContentServingTests : ServerTest
         Assert.Equal("""{"orbling":[1,2]}""", first.BodyText);
         Assert.Equal([VersionPath], Host.RequestLog.Entries.Skip(1).Select(e => e.PathAndQuery));
         Assert.Empty(Host.RequestLog.Entries[1].Body);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ABodyLargerThanTheApiTakesIsRefusedUnreadAndTheLogKeepsNothingOfIt(bool announced)
+    {
+        var big = new byte[20 * 1024 * 1024];
+        using var content = new ByteArrayContent(big);
+        if (!announced)
+            content.Headers.ContentLength = null;
+        using var request = new HttpRequestMessage(HttpMethod.Post, "api/orbling/validation?lang=en") { Content = content };
+        // The client waits for the server's word before it sends: a server that reads nothing answers at once.
+        request.Headers.ExpectContinue = true;
+        if (!announced)
+            request.Headers.TransferEncodingChunked = true;
+
+        HttpStatusCode? status = null;
+        try
+        {
+            using var refused = await Client.SendAsync(request);
+            status = refused.StatusCode;
+        }
+        catch (HttpRequestException) when (!announced)
+        {
+            // A body without a length has started to flow; the server answers and closes the connection under it.
+        }
+
+        if (announced)
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
+        else
+            Assert.True(status is null or HttpStatusCode.RequestEntityTooLarge, status.ToString());
+        RecordedRequest entry = Assert.Single(Host.RequestLog.Entries);
+        Assert.Empty(entry.Body);
+    }
+
+    [Fact]
+    public async Task TheLogKeepsTheStartOfEachBodyAndTheLatestRequestsOnly()
+    {
+        using var body = new ByteArrayContent(new byte[RequestRecorder.MaxRequestBodyBytes]);
+        using var _ = await Client.PostAsync("api/orbling/validation?lang=en", body);
+        Assert.Equal(RequestRecorder.KeptBodyBytes, Host.RequestLog.Entries[0].Body.Length);
+
+        await using SampleServerHost small = await SampleServerHost.StartAsync(new SampleServerOptions { Port = 0, RequestLogCapacity = 3 });
+        using var client = new HttpClient { BaseAddress = small.BaseAddress };
+        for (int i = 0; i < 5; i++)
+            (await client.GetAsync("generate_204?n=" + i)).Dispose();
+
+        Assert.Equal(["/generate_204?n=2", "/generate_204?n=3", "/generate_204?n=4"], small.RequestLog.Entries.Select(e => e.PathAndQuery));
     }
 
     [Fact]

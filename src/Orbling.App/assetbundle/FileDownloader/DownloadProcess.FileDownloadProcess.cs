@@ -114,7 +114,8 @@ public partial class DownloadProcess
                 webClient = client;
                 client.DownloadFileCompleted += OnDownloadFileCompleted;
                 client.DownloadProgressChanged += OnDownloadProgressChanged;
-                client.DownloadFileAsync(address, MetaData.Destination.FullName);
+                // A declared size bounds what the file may take: a larger body is a fault of the source.
+                client.DownloadFileAsync(address, MetaData.Destination.FullName, (long)Math.Min(MetaData.FileSize, long.MaxValue));
                 Transfer = client.Transfer;
             }
         }

@@ -46,14 +46,17 @@ public sealed class VantorWebClient : IDisposable
     /// <summary>The transfer running or last run, done once its temporary file is moved into place or deleted.</summary>
     public Task Transfer { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Starts fetching <paramref name="address"/> into <paramref name="fileName"/> and returns at once.</summary>
-    public void DownloadFileAsync(Uri address, string fileName)
+    /// <summary>
+    /// Starts fetching <paramref name="address"/> into <paramref name="fileName"/> and returns at once. With
+    /// <paramref name="maxBytes"/> above 0, a body announced or arriving larger than that fails the transfer.
+    /// </summary>
+    public void DownloadFileAsync(Uri address, string fileName, long maxBytes = 0)
     {
         if (cancellation is not null)
             throw new InvalidOperationException("A transfer is already running on this client");
         var token = new CancellationTokenSource();
         cancellation = token;
-        Transfer = Task.Run(() => TransferAsync(address, fileName, token));
+        Transfer = Task.Run(() => TransferAsync(address, fileName, maxBytes, token));
     }
 
     /// <summary>Asks the running transfer to stop; it then completes as cancelled.</summary>
@@ -80,7 +83,7 @@ public sealed class VantorWebClient : IDisposable
         return checked((uint)(response.Content.Headers.ContentLength ?? 0));
     }
 
-    private async Task TransferAsync(Uri address, string fileName, CancellationTokenSource cancel)
+    private async Task TransferAsync(Uri address, string fileName, long maxBytes, CancellationTokenSource cancel)
     {
         string temp = fileName + "." + Guid.NewGuid().ToString("N") + TempSuffix;
         Exception? error = null;
@@ -93,7 +96,7 @@ public sealed class VantorWebClient : IDisposable
             if (address.IsFile)
             {
                 await using var source = new FileStream(address.LocalPath, FileMode.Open, FileAccess.Read, FileShare.Read, BufferSize, useAsync: true);
-                await CopyAsync(source, source.Length, temp, idle, linked.Token);
+                await CopyAsync(address, source, source.Length, maxBytes, temp, idle, linked.Token);
             }
             else
             {
@@ -106,7 +109,7 @@ public sealed class VantorWebClient : IDisposable
                         null, response.StatusCode);
                 }
                 await using Stream body = await response.Content.ReadAsStreamAsync(linked.Token);
-                await CopyAsync(body, response.Content.Headers.ContentLength ?? -1, temp, idle, linked.Token);
+                await CopyAsync(address, body, response.Content.Headers.ContentLength ?? -1, maxBytes, temp, idle, linked.Token);
             }
             cancel.Token.ThrowIfCancellationRequested();
             File.Move(temp, fileName, overwrite: true);
@@ -124,14 +127,18 @@ public sealed class VantorWebClient : IDisposable
         DownloadFileCompleted?.Invoke(this, new AsyncCompletedEventArgs(error, cancelled, null));
     }
 
-    private async Task CopyAsync(Stream source, long total, string temp, CancellationTokenSource idle, CancellationToken token)
+    private async Task CopyAsync(Uri address, Stream source, long total, long maxBytes, string temp, CancellationTokenSource idle, CancellationToken token)
     {
+        if (maxBytes > 0 && total > maxBytes)
+            throw TooLarge(address, maxBytes);
         await using var target = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, BufferSize, useAsync: true);
         var buffer = new byte[BufferSize];
         long received = 0;
         int read;
         while ((read = await source.ReadAsync(buffer, token)) > 0)
         {
+            if (maxBytes > 0 && received + read > maxBytes)
+                throw TooLarge(address, maxBytes);
             ArmTimeout(idle);
             await target.WriteAsync(buffer.AsMemory(0, read), token);
             received += read;
@@ -139,6 +146,9 @@ public sealed class VantorWebClient : IDisposable
             DownloadProgressChanged?.Invoke(this, received, total, percent);
         }
     }
+
+    private static InvalidDataException TooLarge(Uri address, long maxBytes)
+        => new($"The transfer of {address} exceeds its declared size of {maxBytes} bytes");
 
     private void ArmTimeout(CancellationTokenSource idle)
     {

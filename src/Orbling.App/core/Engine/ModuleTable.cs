@@ -17,6 +17,7 @@ using Modules.Sound;
 using Modules.Swrve;
 using Modules.UI;
 using Modules.User;
+using Modules.Webview;
 
 namespace Core;
 
@@ -49,6 +50,7 @@ public static class ModuleTable
         Row<IUserModule>(config => new UserModule(config.userModuleConfig)),
         Row<ICollectionTrackerModule>(config => new CollectionTrackerModule(config.collectionTrackerModuleConfig)),
         Row<IKitewellApiModule>(config => new KitewellApiModule(config.kitewellApiModuleConfig)),
+        Row<IWebviewModule>(config => new WebviewModule(config.webviewModuleConfig)),
         Row<ISoundModule>(config => new SoundModule(config.soundModuleConfig)),
         Row<IHelpshiftModule>(config => new HelpshiftModule(config.helpshiftModuleConfig)),
         Row<ISwrveModule>(config => new SwrveModule(config.swrveModuleConfig)),

@@ -7,6 +7,7 @@ using Core.Interface;
 using Modules.Base;
 using Modules.Network;
 using Modules.Network.Dto;
+using Orbling.Engine.Logging;
 using Orbling.Engine.Serialization;
 using Vantor.Motra.AssetBundle;
 
@@ -72,9 +73,17 @@ public class OrblingApiModule : BaseModule, IOrblingApiModule
     public void GetNewsfeedChecksum(Action<string> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        // The checksum comes without an envelope; whatever the status, the body is read as the record.
-        NetworkModule.SendOrblingApiHttpRequest(WebServiceUrl.NEWSFEED_CHECKSUM, (_, text, _) =>
+        // The checksum comes without an envelope. A failed request's text is what failed, not a record: the request
+        // layer has logged a request without an answer, and a refused one is logged here, once.
+        NetworkModule.SendOrblingApiHttpRequest(WebServiceUrl.NEWSFEED_CHECKSUM, (status, text, success) =>
         {
+            if (!success)
+            {
+                if (status > 0)
+                    Log.Warning($"The news-feed checksum request failed with status {status}");
+                callback(string.Empty);
+                return;
+            }
             NetworkModule.ConvertJsonToObject(text, out NewsfeedChecksumDto? checksum);
             callback(checksum?.checksum ?? string.Empty);
         }, HttpMethod.Get);

@@ -1,10 +1,15 @@
 using System.Net;
 using System.Reflection;
+using Core;
+using Core.Interface;
+using Modules.Webview;
 using System.Text;
 using Orbling.Engine.Content;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Platform;
+using Orbling.Engine.Objects;
 using Orbling.Engine.Serialization;
+using Orbling.Engine.UI;
 
 namespace Modules.Helpshift;
 
@@ -12,7 +17,8 @@ namespace Modules.Helpshift;
 /// The support-desk SDK of this platform. Once installed with an API key, a domain and an app id it shows the FAQ
 /// pages as local HTML pages: it makes them from the support content and an HTML template (built-in resources
 /// "Support/FaqSections" and "Support/FaqPageTemplate", else the app's own copies), writes them to
-/// "support/faq" in the private data folder and opens them in the system browser.
+/// "support/faq" in the private data folder and opens them in the app's web view, with a header to go back and
+/// to close; before the engine exists (the download screen's links), in a web view of their own.
 /// </summary>
 public sealed class HelpshiftSdk
 {
@@ -81,8 +87,7 @@ public sealed class HelpshiftSdk
         list.Append("</ul>");
         if (!TryWritePage(IndexPageName, Fill(template, content.title, list.ToString()), out string? path))
             return false;
-        Open(path!);
-        return true;
+        return Open(path!);
     }
 
     /// <summary>Shows one FAQ section by its publish id; an id the content lacks shows a page that says so.</summary>
@@ -98,8 +103,7 @@ public sealed class HelpshiftSdk
         }
         if (!TryWritePage(SectionPageName(publishId), SectionPage(LoadTemplate(), section), out string? path))
             return false;
-        Open(path!);
-        return true;
+        return Open(path!);
     }
 
     /// <summary>The app quits: the install ends, and the next start installs again.</summary>
@@ -155,8 +159,17 @@ public sealed class HelpshiftSdk
         }
     }
 
-    // The in-app web view is not part of this platform, so the pages open in the system browser.
-    private static void Open(string path) => Application.OpenURL(new Uri(path).AbsoluteUri);
+    private static bool Open(string path)
+    {
+        string address = new Uri(path).AbsoluteUri;
+        // A module of an earlier engine whose objects are gone does not count.
+        if (!GameEngine.IsInitialized || !GameEngine.CoroutineComponent.Exists() || !GameEngine.ContainsModule<IWebviewModule>())
+            return WebviewModule.OpenStandalone(address, title: null) is not null;
+        IWebviewModule webview = GameEngine.Module<IWebviewModule>();
+        WebView? view = webview.OpenFromResource(address, loadCallback: null);
+        view?.ShowHeader(title: null, webview.CloseWebView);
+        return view is not null;
+    }
 
     private static FaqContent LoadContent()
     {

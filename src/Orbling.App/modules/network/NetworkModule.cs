@@ -54,6 +54,7 @@ public partial class NetworkModule : BaseModule, INetworkModule
     private NetworkModuleConfig? networkModuleConfig;
 
     private WebCredentials? credentials;
+    private string? apiHostAndPort;
     private Coroutine? internetWatch;
 
     public NetworkModule(AssetPath moduleConfigPath)
@@ -195,8 +196,9 @@ public partial class NetworkModule : BaseModule, INetworkModule
         {
             KeepAlive = config.KeepAlive,
             UseCache = !config.DisableCache,
-            Credentials = credentials,
+            Credentials = CredentialsFor(url),
             Timeout = config.WebrequestTimeout,
+            MaxResponseBytes = config.MaxResponseBytes,
         };
         webRequest.SetRequestHeader(ContentTypeHeader, ContentTypeJson);
         webRequest.SetRequestHeader(UserAgentHeader, UserAgentPrefix + Application.Version);
@@ -221,6 +223,13 @@ public partial class NetworkModule : BaseModule, INetworkModule
             if (webRequest.ResponseCode > 0)
             {
                 int status = (int)webRequest.ResponseCode;
+                if (webRequest.Result == WebRequestResult.DataProcessingError)
+                {
+                    // An answer too large to keep: dropped unread, so the caller sees a failed request.
+                    Log.Warning($"The answer from {webRequest.Url} is dropped: {webRequest.Error}");
+                    Finish(request, status, webRequest.Error ?? UnknownNetworkError, false);
+                    return;
+                }
                 Finish(request, status, webRequest.DownloadedText, status is >= 200 and < 300 or NotModified);
                 return;
             }
@@ -237,6 +246,20 @@ public partial class NetworkModule : BaseModule, INetworkModule
     {
         urlCallWaitingForReponse = false;
         InvokeCallback(request, status, text, success);
+    }
+
+    /// <summary>
+    /// The challenge answer for a request, bound to its server: only the configured back end and the API host that
+    /// its status answer named get it, so that no other host (a redirect's, or one a request names) can ask for it.
+    /// </summary>
+    private WebCredentials? CredentialsFor(string url)
+    {
+        if (credentials is null || !Uri.TryCreate(url, UriKind.Absolute, out Uri? address))
+            return null;
+        string hostAndPort = WebCredentials.HostAndPortOf(address);
+        bool trusted = hostAndPort == apiHostAndPort
+            || (Uri.TryCreate(OrblingServerUrl, UriKind.Absolute, out Uri? backEnd) && hostAndPort == WebCredentials.HostAndPortOf(backEnd));
+        return trusted ? credentials with { HostAndPort = hostAndPort } : null;
     }
 
     private static void InvokeCallback(HttpRequestInfo request, int status, string text, bool success)

@@ -16,6 +16,9 @@ public sealed class NetworkModuleConfig : ScriptableObject
     public const float DefaultInternetSlowPing = 10f;
     public const float DefaultInternetFastPing = 2f;
 
+    /// <summary>Largest answer read from the back end: its biggest page is some tens of kilobytes.</summary>
+    public const int DefaultMaxResponseBytes = 4 * 1024 * 1024;
+
     [SerializeField] private bool disableCache = true;
     [SerializeField] private bool keepAlive = true;
     [SerializeField] private bool requestHasSucceed = true;
@@ -27,6 +30,7 @@ public sealed class NetworkModuleConfig : ScriptableObject
     [SerializeField] private AssetPath? youtubeApiConfigAssetPath;
     [SerializeField] private float internetSlowPing = DefaultInternetSlowPing;
     [SerializeField] private float internetFastPing = DefaultInternetFastPing;
+    [SerializeField] private int maxResponseBytes = DefaultMaxResponseBytes;
 
     /// <summary>The HTTP client neither reads nor writes its response cache for back-end requests.</summary>
     public bool DisableCache => disableCache;
@@ -58,4 +62,7 @@ public sealed class NetworkModuleConfig : ScriptableObject
 
     /// <summary>Seconds between reachability checks while offline.</summary>
     public float InternetFastPing => internetFastPing;
+
+    /// <summary>Bytes an answer may have; a larger one is dropped unread, as a failed request.</summary>
+    public int MaxResponseBytes => maxResponseBytes;
 }

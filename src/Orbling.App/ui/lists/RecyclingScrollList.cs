@@ -7,11 +7,12 @@ using Orbling.Engine.UI;
 namespace Modules.UI;
 
 /// <summary>
-/// A vertical list over a scroll view whose rows are <see cref="IPoolModel"/>s: only the rows in or near the visible
-/// area have a cell, taken from <see cref="ResourceManager"/> by the row's pool class and handed the row through
-/// its "ScrollCellContent" method; a cell that scrolls away is told through "ScrollCellReturn" and given back.
-/// Rows have one height, or each its own through <see cref="RowHeightProvider"/>. Its normalised position is 0 at
-/// the top and 1 at the end of the list.
+/// A list over a scroll view whose rows are <see cref="IPoolModel"/>s: only the rows in or near the visible area
+/// have a cell, taken from <see cref="ResourceManager"/> by the row's pool class and handed the row through its
+/// "ScrollCellContent" method; a cell that scrolls away is told through "ScrollCellReturn" and given back. Rows
+/// run down from the top, or from the left to the right when <see cref="Horizontal"/> is set; a row's height (its
+/// width in a horizontal list) is one for all, or each its own through <see cref="RowHeightProvider"/>. Its
+/// normalised position is 0 at the start and 1 at the end of the list.
 /// </summary>
 public class RecyclingScrollList : UIBehaviour
 {
@@ -26,6 +27,7 @@ public class RecyclingScrollList : UIBehaviour
     [SerializeField] private float rowHeight = DefaultRowHeight;
     [SerializeField] private float spacing;
     [SerializeField] private float margin = DefaultMargin;
+    [SerializeField] private bool horizontal;
 
     // Cells of the contiguous rows firstShown .. firstShown + cells.Count - 1; none where a row got no cell.
     private readonly List<GameObject?> cells = new();
@@ -53,6 +55,18 @@ public class RecyclingScrollList : UIBehaviour
     /// <summary>How far beyond the visible area rows still keep their cells.</summary>
     public float Margin { get => margin; set => margin = value; }
 
+    /// <summary>Rows run from left to right instead of down.</summary>
+    public bool Horizontal
+    {
+        get => horizontal;
+        set
+        {
+            horizontal = value;
+            boundsDirty = true;
+            SetScrollAxis();
+        }
+    }
+
     /// <summary>Each row's own height by index; read again on <see cref="UpdateBounds"/>.</summary>
     public Func<int, float>? RowHeightProvider { get; set; }
 
@@ -77,8 +91,8 @@ public class RecyclingScrollList : UIBehaviour
 
     public int LastShownIndex => cells.Count == 0 ? -1 : firstShown + cells.Count - 1;
 
-    /// <summary>The distance the content is scrolled down from its top, in content units.</summary>
-    public float VerticalPosition => Content?.AnchoredPosition.Y ?? 0f;
+    /// <summary>The distance the content is scrolled from its start (down from its top, or right from its left), in content units.</summary>
+    public float VerticalPosition => Content is null ? 0f : horizontal ? -Content.AnchoredPosition.X : Content.AnchoredPosition.Y;
 
     public float VerticalNormalizedPosition
     {
@@ -99,7 +113,17 @@ public class RecyclingScrollList : UIBehaviour
 
     private RectTransform? Content => scrollRect?.Content;
 
-    private float ViewHeight => scrollRect is null ? 0f : (scrollRect.Viewport ?? scrollRect.RectTransform).Size.Y;
+    // The visible length along the rows' direction.
+    private float ViewHeight
+    {
+        get
+        {
+            if (scrollRect is null)
+                return 0f;
+            Vector2 size = (scrollRect.Viewport ?? scrollRect.RectTransform).Size;
+            return horizontal ? size.X : size.Y;
+        }
+    }
 
     private float ContentHeight => rowTops[rowCount];
 
@@ -190,8 +214,7 @@ public class RecyclingScrollList : UIBehaviour
         scrollRect ??= GetComponent<ScrollRect>();
         if (scrollRect is null)
             return;
-        scrollRect.Horizontal = false;
-        scrollRect.Vertical = true;
+        SetScrollAxis();
         scrollRect.OnValueChanged.AddListener(HandleScrolled);
     }
 
@@ -215,6 +238,14 @@ public class RecyclingScrollList : UIBehaviour
     protected override void OnDestroy()
     {
         scrollRect?.OnValueChanged.RemoveListener(HandleScrolled);
+    }
+
+    private void SetScrollAxis()
+    {
+        if (scrollRect is null)
+            return;
+        scrollRect.Horizontal = horizontal;
+        scrollRect.Vertical = !horizontal;
     }
 
     private void HandleScrolled(Vector2 position)
@@ -248,11 +279,21 @@ public class RecyclingScrollList : UIBehaviour
 
         if (Content is RectTransform content)
         {
-            // The list owns the content's height and its top anchoring; its horizontal layout stays as authored.
-            content.AnchorMin = new Vector2(content.AnchorMin.X, 1f);
-            content.AnchorMax = new Vector2(content.AnchorMax.X, 1f);
-            content.Pivot = new Vector2(content.Pivot.X, 1f);
-            content.SizeDelta = new Vector2(content.SizeDelta.X, top);
+            // The list owns the content's length and its anchoring at the start; its other axis stays as authored.
+            if (horizontal)
+            {
+                content.AnchorMin = new Vector2(0f, content.AnchorMin.Y);
+                content.AnchorMax = new Vector2(0f, content.AnchorMax.Y);
+                content.Pivot = new Vector2(0f, content.Pivot.Y);
+                content.SizeDelta = new Vector2(top, content.SizeDelta.Y);
+            }
+            else
+            {
+                content.AnchorMin = new Vector2(content.AnchorMin.X, 1f);
+                content.AnchorMax = new Vector2(content.AnchorMax.X, 1f);
+                content.Pivot = new Vector2(content.Pivot.X, 1f);
+                content.SizeDelta = new Vector2(content.SizeDelta.X, top);
+            }
         }
     }
 
@@ -261,7 +302,9 @@ public class RecyclingScrollList : UIBehaviour
         if (Content is RectTransform content)
         {
             float clamped = Math.Clamp(position, 0f, MaxScroll);
-            content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, clamped);
+            content.AnchoredPosition = horizontal
+                ? new Vector2(-clamped, content.AnchoredPosition.Y)
+                : new Vector2(content.AnchoredPosition.X, clamped);
         }
         UpdateCells();
     }
@@ -365,6 +408,15 @@ public class RecyclingScrollList : UIBehaviour
     {
         if (cell.Transform is not RectTransform rect)
             return;
+        if (horizontal)
+        {
+            rect.AnchorMin = new Vector2(0f, rect.AnchorMin.Y);
+            rect.AnchorMax = new Vector2(0f, rect.AnchorMax.Y);
+            rect.Pivot = new Vector2(0f, rect.Pivot.Y);
+            rect.SizeDelta = new Vector2(heights[index], rect.SizeDelta.Y);
+            rect.AnchoredPosition = new Vector2(rowTops[index], rect.AnchoredPosition.Y);
+            return;
+        }
         rect.AnchorMin = new Vector2(rect.AnchorMin.X, 1f);
         rect.AnchorMax = new Vector2(rect.AnchorMax.X, 1f);
         rect.Pivot = new Vector2(rect.Pivot.X, 1f);

@@ -35,6 +35,9 @@ public class ResourceManager : Behaviour
         }
     }
 
+    /// <summary>The instance when one exists; none after it was destroyed (at shut-down), when nothing needs creating.</summary>
+    public static ResourceManager? Current => mInstance.Exists() ? mInstance : null;
+
     /// <summary>The pool of a name, or none.</summary>
     public Pool? GetPool(string poolName) => poolDict.GetValueOrDefault(poolName);
 
@@ -116,6 +119,20 @@ public class ResourceManager : Behaviour
             pool.Dispose();
         if (requests.Remove(type, out IAssetRequest<GameObject>? request))
             request.Unload();
+    }
+
+    /// <summary>
+    /// Destroys the pool of a row model class only while it is still <paramref name="created"/>. A screen that
+    /// replaces another builds its pools before the one it replaces is destroyed, so a pool of the same class that
+    /// the new screen made must outlive the old screen's disposal.
+    /// </summary>
+    /// <returns>Whether the pool was still that one and is gone now.</returns>
+    public bool DisposePool(Type type, Pool created)
+    {
+        if (poolDict.GetValueOrDefault(PoolNameOf(type)) != created)
+            return false;
+        DisposePool(type);
+        return true;
     }
 
     /// <summary>The name of the pool that serves a class: its full name.</summary>

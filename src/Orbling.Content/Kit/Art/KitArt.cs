@@ -38,6 +38,7 @@ public static partial class KitArt
     public const string Glow = "KitGlow";
     public const string BlobShadow = "KitBlobShadow";
     public const string Rounded = "KitRounded";
+    public const string Pointer = "KitPointer";
 
     /// <summary>A picture: its size, its nine-slice border (left, bottom, right, top; none for a whole picture) and how to draw it.</summary>
     private sealed record Piece(int Width, int Height, Vector4 Border, Action<SKCanvas, int, int> Draw);
@@ -70,6 +71,7 @@ public static partial class KitArt
         [Glow] = new(128, 128, Vector4.Zero, DrawGlow),
         [BlobShadow] = new(128, 48, Vector4.Zero, DrawBlobShadow),
         [Rounded] = new(64, 64, new Vector4(24), DrawRounded),
+        [Pointer] = new(72, 44, Vector4.Zero, DrawPointer),
     };
 
     /// <summary>The names of the kit's drawn pictures (the icons come on top, see <see cref="Icons"/>).</summary>
@@ -270,5 +272,25 @@ public static partial class KitArt
     {
         using SKPaint paint = Solid(White(1));
         c.DrawRoundRect(new SKRoundRect(new SKRect(0, 0, w, h), 24), paint);
+    }
+
+    /// <summary>The tip of a speech bubble, pointing up at what the bubble speaks of, in the paper of its card.</summary>
+    private static void DrawPointer(SKCanvas c, int w, int h)
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(4, h - 4);
+        builder.LineTo(w - 4, h - 4);
+        builder.LineTo(w / 2f, 2);
+        builder.Close();
+        using SKPath path = builder.Detach();
+        using (var shadow = new SKPaint { IsAntialias = true, Color = Black(0.3f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) })
+        {
+            c.Save();
+            c.Translate(0, 4);
+            c.DrawPath(path, shadow);
+            c.Restore();
+        }
+        using SKPaint paint = Solid(Sk(Palette.Paper));
+        c.DrawPath(path, paint);
     }
 }

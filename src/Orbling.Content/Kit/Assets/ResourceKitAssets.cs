@@ -9,7 +9,8 @@ namespace Orbling.Content.Kit.Assets;
 /// <summary>
 /// The kit in the built-in resources, for views that show before any bundle is there: each font, sprite and
 /// shared animation is stored under the folder the first time a template uses it ("{folder}Fonts/DejaVuSans",
-/// "{folder}Art/KitPanel", "{folder}KitIntroOutro"), and only the Latin faces are there.
+/// "{folder}Art/KitPanel", "{folder}KitIntroOutro"), and only the Latin faces are there. Two kits over one folder
+/// (the start-up views and the web view's look) share what either stored first.
 /// </summary>
 public sealed class ResourceKitAssets : KitAssets
 {
@@ -32,8 +33,14 @@ public sealed class ResourceKitAssets : KitAssets
     {
         if (!_fonts.TryGetValue(name, out Font? font))
         {
-            byte[] ttf = _content.ReadSource(KitFonts.SourcePath(name));
-            _fonts[name] = font = _content.AddFile(_folder + "Fonts/" + name, Engine.UI.Font.FromBytes(name, ttf), ".ttf", ttf);
+            string path = _folder + "Fonts/" + name;
+            font = _content.Find<Font>(path);
+            if (font is null)
+            {
+                byte[] ttf = _content.ReadSource(KitFonts.SourcePath(name));
+                font = _content.AddFile(path, Engine.UI.Font.FromBytes(name, ttf), ".ttf", ttf);
+            }
+            _fonts[name] = font;
         }
         return font;
     }
@@ -42,8 +49,10 @@ public sealed class ResourceKitAssets : KitAssets
     {
         if (!_sprites.TryGetValue(name, out Sprite? sprite))
         {
-            sprite = KitArt.Draw(name, _content.ReadSource);
             string path = _folder + "Art/" + name;
+            if (_content.Find<Sprite>(path + "Sprite") is { } stored)
+                return _sprites[name] = stored;
+            sprite = KitArt.Draw(name, _content.ReadSource);
             _content.AddTexture(path, sprite.Texture);
             // A resource sprite is addressed by its own path.
             sprite.Name = path + "Sprite";

@@ -3,7 +3,10 @@ using Orbling.Content.Kit.Assets;
 
 namespace Orbling.Content.Kit.Templates;
 
-/// <summary>The bundle <see cref="ViewTemplates.Bundle"/>: every template of <see cref="ViewTemplates.InBundle"/>, built with the bundles' kit.</summary>
+/// <summary>
+/// The bundle <see cref="ViewTemplates.Bundle"/>: every template of <see cref="ViewTemplates.InBundle"/> and every
+/// cell template, built with the bundles' kit.
+/// </summary>
 public sealed class ScreensBundle : IContentProvider
 {
     public string Bundle => ViewTemplates.Bundle;
@@ -13,5 +16,7 @@ public sealed class ScreensBundle : IContentProvider
         var kit = new ViewKit(new BundleKitAssets(content));
         foreach (ViewTemplate template in ViewTemplates.InBundle)
             content.AddTemplate(ViewTemplates.AssetName(template.ViewType), template.Build(kit).GameObject);
+        foreach (CellTemplate cell in CellTemplates.All)
+            content.AddTemplate(cell.AssetName, cell.Build(kit).GameObject);
     }
 }

@@ -127,8 +127,11 @@ public sealed class CameraDrawList
     /// <summary>Distance along the camera's view to a world point.</summary>
     public float DepthOf(Vector3 point) => Vector3.Dot(point - CameraPosition, CameraForward);
 
-    /// <summary>Adds a mesh drawn with a world matrix and a material; <paramref name="center"/> places it for sorting.</summary>
-    public void AddMesh(Mesh mesh, in Matrix4x4 world, Material material, Vector3 center, int sortingOrder = 0)
+    /// <summary>
+    /// Adds a mesh drawn with a world matrix and a material; <paramref name="center"/> places it for sorting, and a
+    /// queue of 0 or more replaces the material's.
+    /// </summary>
+    public void AddMesh(Mesh mesh, in Matrix4x4 world, Material material, Vector3 center, int sortingOrder = 0, int queue = -1)
     {
         ref MeshDraw d = ref NextDraw();
         d.Mesh = mesh;
@@ -136,6 +139,8 @@ public sealed class CameraDrawList
         d.IndexCount = mesh.Triangles.Length;
         d.World = world;
         Fill(ref d, material, null, center, sortingOrder);
+        if (queue >= 0)
+            d.Queue = queue;
     }
 
     /// <summary>

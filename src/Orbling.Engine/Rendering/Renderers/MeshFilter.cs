@@ -12,6 +12,10 @@ public sealed class MeshFilter : Component
     [SerializeField] private Mesh? mesh;
     [SerializeField] private PrimitiveMesh primitive;
 
+    private Mesh? _built;
+    private PrimitiveMesh _builtFor;
+    private RenderWorld? _builtIn;
+
     private MeshFilter()
     {
     }
@@ -23,7 +27,16 @@ public sealed class MeshFilter : Component
         {
             if (mesh is not null && !mesh.IsDestroyed)
                 return mesh;
-            return primitive.IsNone ? null : RenderWorld.Current.GetPrimitive(primitive);
+            if (primitive.IsNone)
+                return null;
+            RenderWorld world = RenderWorld.Current;
+            if (_built is null || _built.IsDestroyed || !ReferenceEquals(_builtIn, world) || _builtFor != primitive)
+            {
+                _built = world.GetPrimitive(primitive);
+                _builtFor = primitive;
+                _builtIn = world;
+            }
+            return _built;
         }
         set => mesh = value;
     }

@@ -13,14 +13,14 @@ internal sealed class JsonCursor
     // Deeper text is refused before it can exhaust the stack.
     private const int MaxDepth = 128;
 
-    private readonly string text;
+    private readonly string _text;
     private int position;
     private StringBuilder? scratch;
     private int depth;
 
     public JsonCursor(string text, bool overwrite)
     {
-        this.text = text;
+        _text = text;
         Overwrite = overwrite;
         if (text.Length > 0 && text[0] == ByteOrderMark)
             position = 1;
@@ -31,6 +31,17 @@ internal sealed class JsonCursor
 
     /// <summary>The member being read, for error messages.</summary>
     public string? Member { get; set; }
+
+    /// <summary>
+    /// When set, a member whose value does not fit its field is skipped and reported here (record type, member
+    /// name, why) instead of failing the whole text; text that is not JSON still fails.
+    /// </summary>
+    public Action<Type, string, string>? OnMismatch { get; init; }
+
+    /// <summary>The place of the next token, to come back to with <see cref="Rewind"/>.</summary>
+    public (int Position, int Depth) Mark() => (Position, depth);
+
+    public void Rewind((int Position, int Depth) mark) => (position, depth) = mark;
 
     /// <summary>Index of the next token.</summary>
     public int Position
@@ -45,9 +56,9 @@ internal sealed class JsonCursor
     public JsonKind Peek()
     {
         SkipTrivia();
-        if (position >= text.Length)
+        if (position >= _text.Length)
             return JsonKind.End;
-        return text[position] switch
+        return _text[position] switch
         {
             '{' => JsonKind.Object,
             '[' => JsonKind.Array,
@@ -101,17 +112,17 @@ internal sealed class JsonCursor
     {
         SkipTrivia();
         int start = position;
-        char quote = text[position++];
+        char quote = _text[position++];
         int runStart = position;
         StringBuilder? built = null;
         while (true)
         {
-            if (position >= text.Length)
+            if (position >= _text.Length)
                 throw ErrorAt(start, "Unterminated string");
-            char c = text[position];
+            char c = _text[position];
             if (c == quote)
             {
-                ReadOnlySpan<char> run = text.AsSpan(runStart, position - runStart);
+                ReadOnlySpan<char> run = _text.AsSpan(runStart, position - runStart);
                 position++;
                 if (built is null)
                     return run;
@@ -124,7 +135,7 @@ internal sealed class JsonCursor
                 continue;
             }
             built ??= (scratch ??= new StringBuilder()).Clear();
-            built.Append(text, runStart, position - runStart);
+            built.Append(_text, runStart, position - runStart);
             built.Append(ReadEscape());
             runStart = position;
         }
@@ -135,27 +146,27 @@ internal sealed class JsonCursor
     {
         SkipTrivia();
         int start = position;
-        if (position < text.Length && text[position] == '-')
+        if (position < _text.Length && _text[position] == '-')
             position++;
         if (SkipDigits() == 0)
             throw ErrorAt(start, "Invalid number");
-        if (position < text.Length && text[position] == '.')
+        if (position < _text.Length && _text[position] == '.')
         {
             position++;
             if (SkipDigits() == 0)
                 throw ErrorAt(start, "Invalid number");
         }
-        if (position < text.Length && text[position] is 'e' or 'E')
+        if (position < _text.Length && _text[position] is 'e' or 'E')
         {
             position++;
-            if (position < text.Length && text[position] is '+' or '-')
+            if (position < _text.Length && _text[position] is '+' or '-')
                 position++;
             if (SkipDigits() == 0)
                 throw ErrorAt(start, "Invalid number");
         }
-        if (position < text.Length && IsWordChar(text[position]))
+        if (position < _text.Length && IsWordChar(_text[position]))
             throw ErrorAt(start, "Invalid number");
-        return text.AsSpan(start, position - start);
+        return _text.AsSpan(start, position - start);
     }
 
     /// <summary>The text of a number, or the content of a string, for a target that reads either.</summary>
@@ -177,8 +188,8 @@ internal sealed class JsonCursor
             JsonKind.Null => "null",
             _ => throw Error("Expected true, false or null"),
         };
-        if (string.CompareOrdinal(text, position, word, 0, word.Length) != 0
-            || (position + word.Length < text.Length && IsWordChar(text[position + word.Length])))
+        if (string.CompareOrdinal(_text, position, word, 0, word.Length) != 0
+            || (position + word.Length < _text.Length && IsWordChar(_text[position + word.Length])))
         {
             throw Error("Invalid literal");
         }
@@ -219,7 +230,7 @@ internal sealed class JsonCursor
             case JsonKind.End:
                 throw Error("Unexpected end of text");
             default:
-                throw Error("Unexpected character '" + text[position] + "'");
+                throw Error("Unexpected character '" + _text[position] + "'");
         }
     }
 
@@ -228,7 +239,7 @@ internal sealed class JsonCursor
     {
         JsonKind found = Peek();
         if (found is JsonKind.End or JsonKind.Invalid)
-            return found == JsonKind.End ? Error("Unexpected end of text") : Error("Unexpected character '" + text[position] + "'");
+            return found == JsonKind.End ? Error("Unexpected end of text") : Error("Unexpected character '" + _text[position] + "'");
         return ValueError($"Cannot read {Describe(found)} as {target.Name}");
     }
 
@@ -249,9 +260,9 @@ internal sealed class JsonCursor
     {
         int line = 1;
         int lineStart = 0;
-        for (int i = 0; i < at && i < text.Length; i++)
+        for (int i = 0; i < at && i < _text.Length; i++)
         {
-            if (text[i] == '\n')
+            if (_text[i] == '\n')
             {
                 line++;
                 lineStart = i + 1;
@@ -275,7 +286,7 @@ internal sealed class JsonCursor
     private bool NextItem(ref bool first, char close, string separatorError)
     {
         SkipTrivia();
-        if (position < text.Length && text[position] == close)
+        if (position < _text.Length && _text[position] == close)
         {
             position++;
             depth--;
@@ -284,20 +295,20 @@ internal sealed class JsonCursor
         if (first)
         {
             first = false;
-            if (position >= text.Length)
+            if (position >= _text.Length)
                 throw Error("Unexpected end of text");
             return true;
         }
         Expect(',', separatorError);
         SkipTrivia();
         // A trailing comma before the closing bracket is tolerated.
-        if (position < text.Length && text[position] == close)
+        if (position < _text.Length && _text[position] == close)
         {
             position++;
             depth--;
             return false;
         }
-        if (position >= text.Length)
+        if (position >= _text.Length)
             throw Error("Unexpected end of text");
         return true;
     }
@@ -311,15 +322,15 @@ internal sealed class JsonCursor
     private void Expect(char c, string reason)
     {
         SkipTrivia();
-        if (position >= text.Length || text[position] != c)
-            throw Error(position >= text.Length ? "Unexpected end of text" : reason);
+        if (position >= _text.Length || _text[position] != c)
+            throw Error(position >= _text.Length ? "Unexpected end of text" : reason);
         position++;
     }
 
     private int SkipDigits()
     {
         int start = position;
-        while (position < text.Length && char.IsAsciiDigit(text[position]))
+        while (position < _text.Length && char.IsAsciiDigit(_text[position]))
             position++;
         return position - start;
     }
@@ -328,9 +339,9 @@ internal sealed class JsonCursor
     {
         int start = position;
         position++;
-        if (position >= text.Length)
+        if (position >= _text.Length)
             throw ErrorAt(start, "Unterminated string");
-        char c = text[position++];
+        char c = _text[position++];
         switch (c)
         {
             case '"' or '\'' or '\\' or '/': return c;
@@ -340,8 +351,8 @@ internal sealed class JsonCursor
             case 'r': return '\r';
             case 't': return '\t';
             case 'u':
-                if (position + 4 <= text.Length
-                    && ushort.TryParse(text.AsSpan(position, 4), System.Globalization.NumberStyles.AllowHexSpecifier, null, out ushort code))
+                if (position + 4 <= _text.Length
+                    && ushort.TryParse(_text.AsSpan(position, 4), System.Globalization.NumberStyles.AllowHexSpecifier, null, out ushort code))
                 {
                     position += 4;
                     return (char)code;
@@ -354,21 +365,21 @@ internal sealed class JsonCursor
 
     private void SkipTrivia()
     {
-        while (position < text.Length)
+        while (position < _text.Length)
         {
-            char c = text[position];
+            char c = _text[position];
             if (c is ' ' or '\t' or '\n' or '\r')
             {
                 position++;
             }
-            else if (c == '/' && position + 1 < text.Length && text[position + 1] == '/')
+            else if (c == '/' && position + 1 < _text.Length && _text[position + 1] == '/')
             {
-                int end = text.IndexOf('\n', position);
-                position = end < 0 ? text.Length : end + 1;
+                int end = _text.IndexOf('\n', position);
+                position = end < 0 ? _text.Length : end + 1;
             }
-            else if (c == '/' && position + 1 < text.Length && text[position + 1] == '*')
+            else if (c == '/' && position + 1 < _text.Length && _text[position + 1] == '*')
             {
-                int end = text.IndexOf("*/", position + 2, StringComparison.Ordinal);
+                int end = _text.IndexOf("*/", position + 2, StringComparison.Ordinal);
                 if (end < 0)
                     throw Error("Unterminated comment");
                 position = end + 2;

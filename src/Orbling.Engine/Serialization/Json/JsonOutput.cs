@@ -10,16 +10,16 @@ internal sealed class JsonOutput
     private const int MaxDepth = 128;
     private const int NumberBufferLength = 64;
 
-    private readonly StringBuilder builder = new();
-    private readonly bool pretty;
+    private readonly StringBuilder _builder = new();
+    private readonly bool _pretty;
     private int depth;
 
     public JsonOutput(bool pretty)
     {
-        this.pretty = pretty;
+        _pretty = pretty;
     }
 
-    public override string ToString() => builder.ToString();
+    public override string ToString() => _builder.ToString();
 
     public void BeginObject() => Open('{');
 
@@ -27,7 +27,7 @@ internal sealed class JsonOutput
     {
         NextItem(ref first);
         WriteString(name);
-        builder.Append(pretty ? ": " : ":");
+        _builder.Append(_pretty ? ": " : ":");
     }
 
     public void EndObject(bool empty) => Close('}', empty);
@@ -38,44 +38,44 @@ internal sealed class JsonOutput
 
     public void EndArray(bool empty) => Close(']', empty);
 
-    public void WriteNull() => builder.Append("null");
+    public void WriteNull() => _builder.Append("null");
 
-    public void WriteBoolean(bool value) => builder.Append(value ? "true" : "false");
+    public void WriteBoolean(bool value) => _builder.Append(value ? "true" : "false");
 
     public void WriteNumber<T>(T value)
         where T : ISpanFormattable
     {
         Span<char> buffer = stackalloc char[NumberBufferLength];
         if (value.TryFormat(buffer, out int written, default, CultureInfo.InvariantCulture))
-            builder.Append(buffer[..written]);
+            _builder.Append(buffer[..written]);
         else
-            builder.Append(value.ToString(null, CultureInfo.InvariantCulture));
+            _builder.Append(value.ToString(null, CultureInfo.InvariantCulture));
     }
 
     public void WriteString(string value)
     {
-        builder.Append('"');
+        _builder.Append('"');
         int runStart = 0;
         for (int i = 0; i < value.Length; i++)
         {
             char c = value[i];
             if (c >= ' ' && c != '"' && c != '\\')
                 continue;
-            builder.Append(value, runStart, i - runStart);
+            _builder.Append(value, runStart, i - runStart);
             runStart = i + 1;
             switch (c)
             {
-                case '"': builder.Append("\\\""); break;
-                case '\\': builder.Append("\\\\"); break;
-                case '\n': builder.Append("\\n"); break;
-                case '\r': builder.Append("\\r"); break;
-                case '\t': builder.Append("\\t"); break;
-                case '\b': builder.Append("\\b"); break;
-                case '\f': builder.Append("\\f"); break;
-                default: builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)); break;
+                case '"': _builder.Append("\\\""); break;
+                case '\\': _builder.Append("\\\\"); break;
+                case '\n': _builder.Append("\\n"); break;
+                case '\r': _builder.Append("\\r"); break;
+                case '\t': _builder.Append("\\t"); break;
+                case '\b': _builder.Append("\\b"); break;
+                case '\f': _builder.Append("\\f"); break;
+                default: _builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)); break;
             }
         }
-        builder.Append(value, runStart, value.Length - runStart).Append('"');
+        _builder.Append(value, runStart, value.Length - runStart).Append('"');
     }
 
     private void Open(char bracket)
@@ -83,30 +83,30 @@ internal sealed class JsonOutput
         // A record that contains itself would otherwise recurse until the process dies.
         if (++depth > MaxDepth)
             throw new InvalidOperationException($"Record nested deeper than {MaxDepth} levels; does it contain itself?");
-        builder.Append(bracket);
+        _builder.Append(bracket);
     }
 
     private void NextItem(ref bool first)
     {
         if (!first)
-            builder.Append(',');
+            _builder.Append(',');
         first = false;
-        if (pretty)
+        if (_pretty)
             NewLine();
     }
 
     private void Close(char bracket, bool empty)
     {
         depth--;
-        if (pretty && !empty)
+        if (_pretty && !empty)
             NewLine();
-        builder.Append(bracket);
+        _builder.Append(bracket);
     }
 
     private void NewLine()
     {
-        builder.Append('\n');
+        _builder.Append('\n');
         for (int i = 0; i < depth; i++)
-            builder.Append(Indent);
+            _builder.Append(Indent);
     }
 }

@@ -5,8 +5,8 @@ namespace Orbling.Engine.Serialization;
 /// fields and non-public ones marked <see cref="SerializeFieldAttribute"/>; properties are not members. Unknown JSON
 /// members are skipped, missing ones keep their default, a JSON null leaves the member as it is. Reading tolerates
 /// comments, single-quoted strings and trailing commas. Numbers and numeric strings convert into each other where the
-/// conversion is exact; any other value of the wrong kind is an error, as is malformed text
-/// (<see cref="RecordJsonException"/> with line and column).
+/// conversion is exact; any other value of the wrong kind is an error (unless the caller asks for a report of such
+/// members instead), as is malformed text (<see cref="RecordJsonException"/> with line and column).
 /// </summary>
 public static class RecordJson
 {
@@ -22,13 +22,26 @@ public static class RecordJson
 
     public static T FromJson<T>(string text) => (T)FromJson(text, typeof(T))!;
 
+    /// <summary>
+    /// Reads a new value, leaving each member whose JSON value does not fit its field at its default: the rest of the
+    /// record is read, and <paramref name="onMismatch"/> hears of each such member (the record type that has it, its
+    /// name, why it did not fit). Text that is not JSON, or a whole value of the wrong kind, still fails.
+    /// </summary>
+    public static T FromJson<T>(string text, Action<Type, string, string> onMismatch)
+    {
+        ArgumentNullException.ThrowIfNull(onMismatch);
+        return (T)FromJson(text, typeof(T), onMismatch)!;
+    }
+
     /// <summary>Reads a new value of the given type; the text "null" gives the type's default.</summary>
-    public static object? FromJson(string text, Type type)
+    public static object? FromJson(string text, Type type) => FromJson(text, type, null);
+
+    private static object? FromJson(string text, Type type, Action<Type, string, string>? onMismatch)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(type);
         JsonHandler handler = Handler(type);
-        var cursor = new JsonCursor(text, overwrite: false);
+        var cursor = new JsonCursor(text, overwrite: false) { OnMismatch = onMismatch };
         object? value;
         if (cursor.Peek() == JsonKind.Null)
         {

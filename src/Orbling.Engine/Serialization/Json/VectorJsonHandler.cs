@@ -7,16 +7,16 @@ internal sealed class VectorJsonHandler<T> : JsonHandler<T>
 {
     private static readonly string[] Names = ["x", "y", "z", "w"];
 
-    private readonly int count;
-    private readonly Func<T, Vector4> toComponents;
-    private readonly Func<Vector4, T> fromComponents;
-    private readonly JsonHandler<float> component = JsonHandlers.For<float>();
+    private readonly int _count;
+    private readonly Func<T, Vector4> _toComponents;
+    private readonly Func<Vector4, T> _fromComponents;
+    private readonly JsonHandler<float> _component = JsonHandlers.For<float>();
 
     public VectorJsonHandler(int count, Func<T, Vector4> toComponents, Func<Vector4, T> fromComponents)
     {
-        this.count = count;
-        this.toComponents = toComponents;
-        this.fromComponents = fromComponents;
+        _count = count;
+        _toComponents = toComponents;
+        _fromComponents = fromComponents;
     }
 
     public override bool ReadsInto => true;
@@ -25,31 +25,31 @@ internal sealed class VectorJsonHandler<T> : JsonHandler<T>
     {
         if (cursor.Peek() != JsonKind.Object)
             throw cursor.KindError(typeof(T));
-        Vector4 components = cursor.Overwrite ? toComponents(current) : Vector4.Zero;
+        Vector4 components = cursor.Overwrite ? _toComponents(current) : Vector4.Zero;
         cursor.BeginObject();
         bool first = true;
         while (cursor.NextMember(ref first, out ReadOnlySpan<char> name))
         {
-            int index = name.Length == 1 ? Array.IndexOf(Names, name.ToString(), 0, count) : -1;
+            int index = name.Length == 1 ? Array.IndexOf(Names, name.ToString(), 0, _count) : -1;
             if (index < 0 || cursor.Peek() == JsonKind.Null)
             {
                 cursor.SkipValue();
                 continue;
             }
-            components[index] = component.Read(cursor, 0);
+            components[index] = _component.Read(cursor, 0);
         }
-        return fromComponents(components);
+        return _fromComponents(components);
     }
 
     public override void Write(JsonOutput output, T value)
     {
-        Vector4 components = toComponents(value);
+        Vector4 components = _toComponents(value);
         output.BeginObject();
         bool first = true;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < _count; i++)
         {
             output.MemberName(Names[i], ref first);
-            component.Write(output, components[i]);
+            _component.Write(output, components[i]);
         }
         output.EndObject(false);
     }

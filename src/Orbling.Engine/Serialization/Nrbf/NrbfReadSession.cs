@@ -32,12 +32,12 @@ internal sealed class NrbfReadSession
         ["System.Decimal"] = typeof(decimal),
     };
 
-    private readonly NrbfTypeMap typeMap;
-    private readonly Dictionary<SerializationRecord, object> mapped = new(ReferenceEqualityComparer.Instance);
+    private readonly NrbfTypeMap _typeMap;
+    private readonly Dictionary<SerializationRecord, object> _mapped = new(ReferenceEqualityComparer.Instance);
 
     public NrbfReadSession(NrbfTypeMap typeMap)
     {
-        this.typeMap = typeMap;
+        _typeMap = typeMap;
     }
 
     public object Map(SerializationRecord root, Type expected) =>
@@ -87,7 +87,7 @@ internal sealed class NrbfReadSession
 
     private object MapClass(ClassRecord record, Type target, int depth)
     {
-        if (mapped.TryGetValue(record, out object? known) && target.IsInstanceOfType(known))
+        if (_mapped.TryGetValue(record, out object? known) && target.IsInstanceOfType(known))
             return known;
 
         RecordLayout layout;
@@ -101,7 +101,7 @@ internal sealed class NrbfReadSession
         }
         else
         {
-            Type actual = typeMap.Resolve(record.TypeName)
+            Type actual = _typeMap.Resolve(record.TypeName)
                 ?? throw new SaveFormatException($"The save holds the type '{record.TypeName.FullName}', which is not registered.");
             if (!target.IsAssignableFrom(actual))
                 throw new SaveFormatException($"The save holds {actual} where {target} was expected.");
@@ -109,7 +109,7 @@ internal sealed class NrbfReadSession
             instance = layout.CreateUninitialized();
         }
         if (!layout.Type.IsValueType)
-            mapped[record] = instance;
+            _mapped[record] = instance;
 
         Array? items = null;
         int size = -1;
@@ -151,7 +151,7 @@ internal sealed class NrbfReadSession
     {
         if (record.Rank != 1)
             throw new SaveFormatException($"The save holds an array of rank {record.Rank}; only single-dimension arrays are read.");
-        if (mapped.TryGetValue(record, out object? known) && known.GetType().GetElementType() == elementType)
+        if (_mapped.TryGetValue(record, out object? known) && known.GetType().GetElementType() == elementType)
             return (Array)known;
 
         object?[] elements = record switch
@@ -164,7 +164,7 @@ internal sealed class NrbfReadSession
             _ => PrimitiveElements(record),
         };
         Array result = Array.CreateInstance(elementType, elements.Length);
-        mapped[record] = result;
+        _mapped[record] = result;
         for (int i = 0; i < elements.Length; i++)
         {
             object? element = MapValue(elements[i], elementType, depth + 1);

@@ -10,10 +10,10 @@ namespace Orbling.Engine.Serialization;
 /// </summary>
 public sealed class NrbfTypeMap
 {
-    private readonly object gate = new();
-    private readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
-    private readonly HashSet<Type> registered = [];
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Type>> _byShortName = new(StringComparer.Ordinal);
+    private readonly HashSet<Type> _registered = [];
 
     public NrbfTypeMap(string libraryName)
     {
@@ -32,15 +32,15 @@ public sealed class NrbfTypeMap
         ArgumentNullException.ThrowIfNull(type);
         if (!IsRegistrable(type))
             throw new ArgumentException($"{type} is not a record type that a binary save can hold.", nameof(type));
-        lock (gate)
+        lock (_gate)
             Add(type);
         return this;
     }
 
     public bool IsRegistered(Type type)
     {
-        lock (gate)
-            return registered.Contains(type);
+        lock (_gate)
+            return _registered.Contains(type);
     }
 
     /// <summary>The registered type a file's class name stands for, or null.</summary>
@@ -49,11 +49,11 @@ public sealed class NrbfTypeMap
         if (name.IsConstructedGenericType || name.IsArray || name.IsPointer || name.IsByRef)
             return null;
         string fullName = name.FullName;
-        lock (gate)
+        lock (_gate)
         {
-            if (byFullName.TryGetValue(fullName, out Type? exact))
+            if (_byFullName.TryGetValue(fullName, out Type? exact))
                 return exact;
-            if (!byShortName.TryGetValue(ShortName(fullName), out List<Type>? candidates))
+            if (!_byShortName.TryGetValue(ShortName(fullName), out List<Type>? candidates))
                 return null;
             if (candidates.Count > 1)
                 throw new SaveFormatException($"The class name '{fullName}' matches several registered types.");
@@ -75,13 +75,13 @@ public sealed class NrbfTypeMap
 
     private void Add(Type type)
     {
-        if (!registered.Add(type))
+        if (!_registered.Add(type))
             return;
         string fullName = type.FullName!;
-        byFullName[fullName] = type;
+        _byFullName[fullName] = type;
         string shortName = ShortName(fullName);
-        if (!byShortName.TryGetValue(shortName, out List<Type>? sameName))
-            byShortName[shortName] = sameName = [];
+        if (!_byShortName.TryGetValue(shortName, out List<Type>? sameName))
+            _byShortName[shortName] = sameName = [];
         sameName.Add(type);
 
         foreach (RecordMember member in RecordLayout.For(type).Members)

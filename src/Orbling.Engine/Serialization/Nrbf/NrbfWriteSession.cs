@@ -20,20 +20,20 @@ internal sealed class NrbfWriteSession
     private const byte SingleDimensionArray = 0;
     private const byte JaggedArray = 1;
 
-    private readonly NrbfWriter owner;
-    private readonly BinaryWriter writer;
-    private readonly Dictionary<object, int> objectIds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, int> stringIds = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, int> describedTypes = [];
-    private readonly Queue<(object Value, int Id)> pending = new();
+    private readonly NrbfWriter _owner;
+    private readonly BinaryWriter _writer;
+    private readonly Dictionary<object, int> _objectIds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> _stringIds = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, int> _describedTypes = [];
+    private readonly Queue<(object Value, int Id)> _pending = new();
     private int nextId = RootId;
     private int libraryId;
     private int inlineDepth;
 
     public NrbfWriteSession(NrbfWriter owner, Stream stream)
     {
-        this.owner = owner;
-        writer = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
+        _owner = owner;
+        _writer = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
     }
 
     public void WriteGraph(object root)
@@ -41,19 +41,19 @@ internal sealed class NrbfWriteSession
         ValueKind kind = ValueKinds.Of(root.GetType());
         if (kind is not (ValueKind.Record or ValueKind.List or ValueKind.Array or ValueKind.String))
             throw new SaveFormatException($"{root.GetType()} cannot be the root of a binary save.");
-        writer.Write((byte)SerializationRecordType.SerializedStreamHeader);
-        writer.Write(RootId);
-        writer.Write(NoHeaderId);
-        writer.Write(MajorVersion);
-        writer.Write(MinorVersion);
+        _writer.Write((byte)SerializationRecordType.SerializedStreamHeader);
+        _writer.Write(RootId);
+        _writer.Write(NoHeaderId);
+        _writer.Write(MajorVersion);
+        _writer.Write(MinorVersion);
 
         int id = NewId();
-        objectIds[root] = id;
+        _objectIds[root] = id;
         WriteObject(root, id);
-        while (pending.TryDequeue(out (object Value, int Id) next))
+        while (_pending.TryDequeue(out (object Value, int Id) next))
             WriteObject(next.Value, next.Id);
-        writer.Write((byte)SerializationRecordType.MessageEnd);
-        writer.Flush();
+        _writer.Write((byte)SerializationRecordType.MessageEnd);
+        _writer.Flush();
     }
 
     private int NewId() => nextId++;
@@ -76,35 +76,35 @@ internal sealed class NrbfWriteSession
 
     private void WriteClass(object value, int id)
     {
-        NrbfClassShape shape = owner.ShapeOf(value.GetType());
+        NrbfClassShape shape = _owner.ShapeOf(value.GetType());
         if (shape.IsCallbackReceiver)
             ((ISerializationCallbackReceiver)value).OnBeforeSerialize();
 
-        if (describedTypes.TryGetValue(shape.Type, out int metadataId))
+        if (_describedTypes.TryGetValue(shape.Type, out int metadataId))
         {
-            writer.Write((byte)SerializationRecordType.ClassWithId);
-            writer.Write(id);
-            writer.Write(metadataId);
+            _writer.Write((byte)SerializationRecordType.ClassWithId);
+            _writer.Write(id);
+            _writer.Write(metadataId);
         }
         else
         {
             if (shape.UsesLibrary)
                 EnsureLibrary();
-            writer.Write((byte)(shape.IsSystem
+            _writer.Write((byte)(shape.IsSystem
                 ? SerializationRecordType.SystemClassWithMembersAndTypes
                 : SerializationRecordType.ClassWithMembersAndTypes));
-            writer.Write(id);
-            writer.Write(shape.Name);
-            writer.Write(shape.Members.Length);
+            _writer.Write(id);
+            _writer.Write(shape.Name);
+            _writer.Write(shape.Members.Length);
             foreach (NrbfClassShape.Member member in shape.Members)
-                writer.Write(member.Name);
+                _writer.Write(member.Name);
             foreach (NrbfClassShape.Member member in shape.Members)
-                writer.Write((byte)member.Type.Binary);
+                _writer.Write((byte)member.Type.Binary);
             foreach (NrbfClassShape.Member member in shape.Members)
                 WriteAdditionalInfo(member.Type);
             if (!shape.IsSystem)
-                writer.Write(libraryId);
-            describedTypes[shape.Type] = id;
+                _writer.Write(libraryId);
+            _describedTypes[shape.Type] = id;
         }
 
         foreach (NrbfClassShape.Member member in shape.Members)
@@ -124,7 +124,7 @@ internal sealed class NrbfWriteSession
     {
         Type listBase = ValueKinds.ListBase(list.GetType())!;
         int length = list.Count;
-        if (owner.PadListsToCapacity)
+        if (_owner.PadListsToCapacity)
             length = Math.Max(length, (int)listBase.GetProperty(nameof(List<int>.Capacity))!.GetValue(list)!);
         Array items = Array.CreateInstance(listBase.GetGenericArguments()[0], length);
         list.CopyTo(items, 0);
@@ -134,13 +134,13 @@ internal sealed class NrbfWriteSession
     private void WriteArray(Array array, int id)
     {
         Type elementType = array.GetType().GetElementType()!;
-        NrbfMemberType element = NrbfTypes.MemberTypeOf(elementType, owner.TypeMap.LibraryName);
+        NrbfMemberType element = NrbfTypes.MemberTypeOf(elementType, _owner.TypeMap.LibraryName);
         if (element.Binary == NrbfBinaryType.Primitive)
         {
-            writer.Write((byte)SerializationRecordType.ArraySinglePrimitive);
-            writer.Write(id);
-            writer.Write(array.Length);
-            writer.Write((byte)element.Primitive);
+            _writer.Write((byte)SerializationRecordType.ArraySinglePrimitive);
+            _writer.Write(id);
+            _writer.Write(array.Length);
+            _writer.Write((byte)element.Primitive);
             foreach (object? item in array)
                 WritePrimitive(element.Primitive, item!);
             return;
@@ -148,20 +148,20 @@ internal sealed class NrbfWriteSession
 
         if (element.Binary == NrbfBinaryType.String)
         {
-            writer.Write((byte)SerializationRecordType.ArraySingleString);
-            writer.Write(id);
-            writer.Write(array.Length);
+            _writer.Write((byte)SerializationRecordType.ArraySingleString);
+            _writer.Write(id);
+            _writer.Write(array.Length);
         }
         else
         {
             if (element.UsesLibrary)
                 EnsureLibrary();
-            writer.Write((byte)SerializationRecordType.BinaryArray);
-            writer.Write(id);
-            writer.Write(elementType.IsArray ? JaggedArray : SingleDimensionArray);
-            writer.Write(1);
-            writer.Write(array.Length);
-            writer.Write((byte)element.Binary);
+            _writer.Write((byte)SerializationRecordType.BinaryArray);
+            _writer.Write(id);
+            _writer.Write(elementType.IsArray ? JaggedArray : SingleDimensionArray);
+            _writer.Write(1);
+            _writer.Write(array.Length);
+            _writer.Write((byte)element.Binary);
             WriteAdditionalInfo(element);
         }
 
@@ -186,17 +186,17 @@ internal sealed class NrbfWriteSession
             return;
         if (count == 1)
         {
-            writer.Write((byte)SerializationRecordType.ObjectNull);
+            _writer.Write((byte)SerializationRecordType.ObjectNull);
         }
         else if (count < NullRunShortLimit)
         {
-            writer.Write((byte)SerializationRecordType.ObjectNullMultiple256);
-            writer.Write((byte)count);
+            _writer.Write((byte)SerializationRecordType.ObjectNullMultiple256);
+            _writer.Write((byte)count);
         }
         else
         {
-            writer.Write((byte)SerializationRecordType.ObjectNullMultiple);
-            writer.Write(count);
+            _writer.Write((byte)SerializationRecordType.ObjectNullMultiple);
+            _writer.Write(count);
         }
     }
 
@@ -205,7 +205,7 @@ internal sealed class NrbfWriteSession
         if (type.Binary == NrbfBinaryType.Primitive)
             WritePrimitive(type.Primitive, value!);
         else if (value is null)
-            writer.Write((byte)SerializationRecordType.ObjectNull);
+            _writer.Write((byte)SerializationRecordType.ObjectNull);
         else
             WriteReferenceOrInline(value);
     }
@@ -214,13 +214,13 @@ internal sealed class NrbfWriteSession
     {
         if (value is string text)
         {
-            if (stringIds.TryGetValue(text, out int known))
+            if (_stringIds.TryGetValue(text, out int known))
             {
                 WriteReference(known);
                 return;
             }
             int id = NewId();
-            stringIds[text] = id;
+            _stringIds[text] = id;
             WriteString(id, text);
             return;
         }
@@ -234,26 +234,26 @@ internal sealed class NrbfWriteSession
             return;
         }
 
-        if (!objectIds.TryGetValue(value, out int objectId))
+        if (!_objectIds.TryGetValue(value, out int objectId))
         {
             objectId = NewId();
-            objectIds[value] = objectId;
-            pending.Enqueue((value, objectId));
+            _objectIds[value] = objectId;
+            _pending.Enqueue((value, objectId));
         }
         WriteReference(objectId);
     }
 
     private void WriteReference(int id)
     {
-        writer.Write((byte)SerializationRecordType.MemberReference);
-        writer.Write(id);
+        _writer.Write((byte)SerializationRecordType.MemberReference);
+        _writer.Write(id);
     }
 
     private void WriteString(int id, string text)
     {
-        writer.Write((byte)SerializationRecordType.BinaryObjectString);
-        writer.Write(id);
-        writer.Write(text);
+        _writer.Write((byte)SerializationRecordType.BinaryObjectString);
+        _writer.Write(id);
+        _writer.Write(text);
     }
 
     private void WriteAdditionalInfo(NrbfMemberType type)
@@ -262,14 +262,14 @@ internal sealed class NrbfWriteSession
         {
             case NrbfBinaryType.Primitive:
             case NrbfBinaryType.PrimitiveArray:
-                writer.Write((byte)type.Primitive);
+                _writer.Write((byte)type.Primitive);
                 break;
             case NrbfBinaryType.SystemClass:
-                writer.Write(type.ClassName!);
+                _writer.Write(type.ClassName!);
                 break;
             case NrbfBinaryType.Class:
-                writer.Write(type.ClassName!);
-                writer.Write(libraryId);
+                _writer.Write(type.ClassName!);
+                _writer.Write(libraryId);
                 break;
         }
     }
@@ -282,28 +282,28 @@ internal sealed class NrbfWriteSession
         if (inlineDepth > 0)
             throw new InvalidOperationException("The library record is missing before an inline record.");
         libraryId = NewId();
-        writer.Write((byte)SerializationRecordType.BinaryLibrary);
-        writer.Write(libraryId);
-        writer.Write(owner.TypeMap.LibraryName);
+        _writer.Write((byte)SerializationRecordType.BinaryLibrary);
+        _writer.Write(libraryId);
+        _writer.Write(_owner.TypeMap.LibraryName);
     }
 
     private void WritePrimitive(NrbfPrimitive primitive, object value)
     {
         switch (primitive)
         {
-            case NrbfPrimitive.Boolean: writer.Write((bool)value); break;
-            case NrbfPrimitive.Byte: writer.Write((byte)value); break;
-            case NrbfPrimitive.SByte: writer.Write((sbyte)value); break;
+            case NrbfPrimitive.Boolean: _writer.Write((bool)value); break;
+            case NrbfPrimitive.Byte: _writer.Write((byte)value); break;
+            case NrbfPrimitive.SByte: _writer.Write((sbyte)value); break;
             case NrbfPrimitive.Char: WriteChar((char)value); break;
-            case NrbfPrimitive.Int16: writer.Write((short)value); break;
-            case NrbfPrimitive.UInt16: writer.Write((ushort)value); break;
-            case NrbfPrimitive.Int32: writer.Write((int)value); break;
-            case NrbfPrimitive.UInt32: writer.Write((uint)value); break;
-            case NrbfPrimitive.Int64: writer.Write((long)value); break;
-            case NrbfPrimitive.UInt64: writer.Write((ulong)value); break;
-            case NrbfPrimitive.Single: writer.Write((float)value); break;
-            case NrbfPrimitive.Double: writer.Write((double)value); break;
-            case NrbfPrimitive.Decimal: writer.Write(((decimal)value).ToString(CultureInfo.InvariantCulture)); break;
+            case NrbfPrimitive.Int16: _writer.Write((short)value); break;
+            case NrbfPrimitive.UInt16: _writer.Write((ushort)value); break;
+            case NrbfPrimitive.Int32: _writer.Write((int)value); break;
+            case NrbfPrimitive.UInt32: _writer.Write((uint)value); break;
+            case NrbfPrimitive.Int64: _writer.Write((long)value); break;
+            case NrbfPrimitive.UInt64: _writer.Write((ulong)value); break;
+            case NrbfPrimitive.Single: _writer.Write((float)value); break;
+            case NrbfPrimitive.Double: _writer.Write((double)value); break;
+            case NrbfPrimitive.Decimal: _writer.Write(((decimal)value).ToString(CultureInfo.InvariantCulture)); break;
             default: throw new InvalidOperationException($"No primitive writer for {primitive}.");
         }
     }
@@ -313,6 +313,6 @@ internal sealed class NrbfWriteSession
     {
         Span<byte> bytes = stackalloc byte[4];
         int length = Encoding.UTF8.GetBytes([value], bytes);
-        writer.Write(bytes[..length]);
+        _writer.Write(bytes[..length]);
     }
 }

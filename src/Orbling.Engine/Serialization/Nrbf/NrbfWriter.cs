@@ -9,7 +9,7 @@ namespace Orbling.Engine.Serialization;
 /// </summary>
 public sealed class NrbfWriter
 {
-    private readonly ConcurrentDictionary<Type, NrbfClassShape> shapes = new();
+    private readonly ConcurrentDictionary<Type, NrbfClassShape> _shapes = new();
 
     public NrbfWriter(NrbfTypeMap typeMap)
     {
@@ -37,5 +37,5 @@ public sealed class NrbfWriter
         return stream.ToArray();
     }
 
-    internal NrbfClassShape ShapeOf(Type type) => shapes.GetOrAdd(type, t => NrbfClassShape.Build(t, TypeMap));
+    internal NrbfClassShape ShapeOf(Type type) => _shapes.GetOrAdd(type, t => NrbfClassShape.Build(t, TypeMap));
 }

@@ -13,8 +13,8 @@ internal sealed class RecordLayout
 {
     private static readonly ConcurrentDictionary<Type, RecordLayout> Cache = new();
 
-    private readonly Dictionary<string, RecordMember> byName;
-    private readonly Func<object> create;
+    private readonly Dictionary<string, RecordMember> _byName;
+    private readonly Func<object> _create;
 
     private RecordLayout(Type type)
     {
@@ -22,14 +22,14 @@ internal sealed class RecordLayout
         ListBase = ValueKinds.ListBase(type);
         IsCallbackReceiver = typeof(ISerializationCallbackReceiver).IsAssignableFrom(type);
         Members = CollectMembers(type);
-        byName = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
+        _byName = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
         foreach (RecordMember member in Members)
-            byName[member.Name] = member;
+            _byName[member.Name] = member;
         ConstructorInfo? constructor = type.IsValueType
             ? null
             : type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         // Without a parameterless constructor a record starts from zeroed fields, as the platform's deserialisers do.
-        create = type.IsValueType ? () => Activator.CreateInstance(type)!
+        _create = type.IsValueType ? () => Activator.CreateInstance(type)!
             : constructor is not null ? () => constructor.Invoke(null)
             : CreateUninitialized;
     }
@@ -45,10 +45,10 @@ internal sealed class RecordLayout
 
     public static RecordLayout For(Type type) => Cache.GetOrAdd(type, static t => new RecordLayout(t));
 
-    public RecordMember? Find(string name) => byName.GetValueOrDefault(name);
+    public RecordMember? Find(string name) => _byName.GetValueOrDefault(name);
 
     /// <summary>A new instance through its parameterless constructor, public or not, when it has one.</summary>
-    public object CreateInstance() => create();
+    public object CreateInstance() => _create();
 
     /// <summary>A new instance with every field zero, as the .NET binary formatter makes them (no constructor runs).</summary>
     public object CreateUninitialized()

@@ -5,10 +5,14 @@ namespace Orbling.Engine.UI;
 
 /// <summary>
 /// Reads the rich-text subset into styled characters: &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB[AA]&gt; or
-/// &lt;color=name&gt;, &lt;size=N&gt; and their closing tags. Anything else that looks like a tag stays text.
+/// &lt;color=name&gt;, &lt;size=N&gt; and their closing tags. Anything else that looks like a tag stays text, and so
+/// does everything between &lt;noparse&gt; and &lt;/noparse&gt;, so text from outside can hold tag-like runs.
 /// </summary>
 internal static class RichTextParser
 {
+    public const string NoParse = "<noparse>";
+    public const string NoParseEnd = "</noparse>";
+
     public static void Parse(string text, bool rich, float size, FontStyle style, List<TextChar> output,
         List<Color32> colorStack, List<float> sizeStack)
     {
@@ -16,10 +20,24 @@ internal static class RichTextParser
         colorStack.Clear();
         sizeStack.Clear();
         int bold = 0, italic = 0;
+        int literalEnd = -1;
         for (int i = 0; i < text.Length; i++)
         {
             char ch = text[i];
-            if (rich && ch == '<' && TryTag(text, i, out int end, out TagKind kind, out Color32 color, out float tagSize))
+            if (i == literalEnd)
+            {
+                i += NoParseEnd.Length - 1;
+                literalEnd = -1;
+                continue;
+            }
+            if (rich && literalEnd < 0 && ch == '<' && string.CompareOrdinal(text, i, NoParse, 0, NoParse.Length) == 0)
+            {
+                int close = text.IndexOf(NoParseEnd, i + NoParse.Length, StringComparison.Ordinal);
+                literalEnd = close < 0 ? text.Length : close;
+                i += NoParse.Length - 1;
+                continue;
+            }
+            if (rich && literalEnd < 0 && ch == '<' && TryTag(text, i, out int end, out TagKind kind, out Color32 color, out float tagSize))
             {
                 switch (kind)
                 {

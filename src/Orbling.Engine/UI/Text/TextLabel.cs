@@ -259,6 +259,34 @@ public sealed class TextLabel : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// The index in <see cref="Text"/> of the drawn character under a point in rect space, for links inside a text;
+    /// false over empty space.
+    /// </summary>
+    internal bool TryGetSourceIndexAt(Vector2 local, out int sourceIndex)
+    {
+        EnsureLayout();
+        sourceIndex = -1;
+        for (int l = 0; l < _layout.VisibleLineCount; l++)
+        {
+            TextLine line = _layout.Lines[l];
+            float top = line.Baseline + line.Ascent * lineSpacing;
+            if (local.Y > top || local.Y < top - line.Height)
+                continue;
+            for (int i = line.Start; i < line.Start + line.Count; i++)
+            {
+                TextChar c = _layout.Chars[i];
+                if (c.Visible && c.Source >= 0 && local.X >= c.X && local.X < c.X + c.Advance)
+                {
+                    sourceIndex = c.Source;
+                    return true;
+                }
+            }
+            return false;
+        }
+        return false;
+    }
+
     private void Changed()
     {
         _parsed = false;
@@ -346,10 +374,22 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return AtlasGenerations() != _builtAtlasGenerations;
     }
 
+    /// <summary>
+    /// Screen pixels per unit of the label, which sets the size glyphs are drawn at. A world-space canvas is not
+    /// measured in pixels: there its own units count as pixels, whatever its scale in the world.
+    /// </summary>
     private float PixelsPerUnit()
     {
         System.Numerics.Matrix4x4 m = RectTransform.WorldMatrix;
         float s = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        Canvas? canvas = Canvas?.RootCanvas;
+        if (canvas is { RenderMode: RenderMode.WorldSpace })
+        {
+            System.Numerics.Matrix4x4 c = canvas.RectTransform.WorldMatrix;
+            float canvasScale = MathF.Sqrt(c.M11 * c.M11 + c.M12 * c.M12);
+            if (canvasScale > 0f)
+                s /= canvasScale;
+        }
         return s > 0 ? s : 1f;
     }
 

@@ -6,24 +6,24 @@ namespace Orbling.App.Tests.Connectivity;
 
 public sealed class InternetConnectionTests : IAsyncLifetime
 {
-    private readonly HeadlessHost _host = new();
-    private readonly string _savedProbeHost = InternetConnection.ProbeHost;
-    private readonly TimeSpan _savedProbeInterval = InternetConnection.ProbeInterval;
-    private SampleServerHost _server = null!;
+    private readonly HeadlessHost host = new();
+    private readonly string savedProbeHost = InternetConnection.ProbeHost;
+    private readonly TimeSpan savedProbeInterval = InternetConnection.ProbeInterval;
+    private SampleServerHost server = null!;
 
     public async Task InitializeAsync()
     {
-        _server = await SampleServerHost.StartAsync(new SampleServerOptions());
-        InternetConnection.ProbeHost = _server.Url;
+        server = await SampleServerHost.StartAsync(new SampleServerOptions());
+        InternetConnection.ProbeHost = server.Url;
         InternetConnection.ProbeInterval = TimeSpan.FromMilliseconds(50);
     }
 
     public async Task DisposeAsync()
     {
-        _host.Dispose();
-        InternetConnection.ProbeHost = _savedProbeHost;
-        InternetConnection.ProbeInterval = _savedProbeInterval;
-        await _server.DisposeAsync();
+        host.Dispose();
+        InternetConnection.ProbeHost = savedProbeHost;
+        InternetConnection.ProbeInterval = savedProbeInterval;
+        await server.DisposeAsync();
     }
 
     private static bool Online => InternetConnection.Connection.ReceivedFirstPing && InternetConnection.Connection.Realtime.MissPingPercent < 0.1f;
@@ -35,12 +35,12 @@ public sealed class InternetConnectionTests : IAsyncLifetime
         Assert.False(InternetConnection.Connection.ReceivedFirstPing);
         Assert.False(Online);
 
-        _host.FrameDelta = 0.05f;
-        Assert.True(_host.RunUntil(() => Online, TimeSpan.FromSeconds(10)));
+        host.FrameDelta = 0.05f;
+        Assert.True(host.RunUntil(() => Online, TimeSpan.FromSeconds(10)));
 
         // An error status fails the probe like a lost connection.
-        _server.Faults.Status("/generate_204", 404);
-        Assert.True(_host.RunUntil(() => InternetConnection.Connection.Realtime.MissPingPercent == 1f, TimeSpan.FromSeconds(10)));
+        server.Faults.Status("/generate_204", 404);
+        Assert.True(host.RunUntil(() => InternetConnection.Connection.Realtime.MissPingPercent == 1f, TimeSpan.FromSeconds(10)));
         Assert.False(Online);
     }
 
@@ -49,7 +49,7 @@ public sealed class InternetConnectionTests : IAsyncLifetime
     {
         InternetConnection.Init();
         InternetConnection.Init();
-        _host.Step();
+        host.Step();
         Assert.Single(Orbling.Engine.Objects.EngineObject.FindObjectsOfType<InternetConnection>());
     }
 }

@@ -27,8 +27,8 @@ public sealed class PoolModuleTests : CoreFixture
 
     private static readonly GenericId Balls = new("balls");
     private static readonly AssetPath BallPath = new("Ball", "pool");
-    private readonly MemoryAssetBundleModule _content = new();
-    private readonly IPoolModule _pool;
+    private readonly MemoryAssetBundleModule content = new();
+    private readonly IPoolModule pool;
 
     public PoolModuleTests()
     {
@@ -37,12 +37,12 @@ public sealed class PoolModuleTests : CoreFixture
         var root = new GameObject("Ball");
         root.AddComponent<Counting>();
         new GameObject("Shell").Transform.SetParent(root.Transform);
-        _content.Put("Ball", new Template(Template.Write(root)));
+        content.Put("Ball", new Template(Template.Write(root)));
         EngineObject.DestroyImmediate(root);
 
-        StartEngine(_content,
+        StartEngine(content,
             [ModuleTable.Row<IPoolModule>(_ => new PoolModule())]);
-        _pool = GameEngine.Module<IPoolModule>();
+        pool = GameEngine.Module<IPoolModule>();
     }
 
     private static Transform Group => GameObject.Find(PoolModule.MainParentName)!.Transform.Find("balls")!;
@@ -50,8 +50,8 @@ public sealed class PoolModuleTests : CoreFixture
     [Fact]
     public void AFillMakesOneInactiveInstanceAFrameUnderItsGroup()
     {
-        Coroutine fill = _pool.AddToPool(BallPath, 3, Balls);
-        Assert.True(_pool.PoolGroupExist(Balls));
+        Coroutine fill = pool.AddToPool(BallPath, 3, Balls);
+        Assert.True(pool.PoolGroupExist(Balls));
         Assert.Equal(1, Group.ChildCount);
         Host.Step();
         Assert.Equal(2, Group.ChildCount);
@@ -66,19 +66,19 @@ public sealed class PoolModuleTests : CoreFixture
     [Fact]
     public void UnPoolTakesTheOldestInstanceAndPoolPutsItBackCallingTheHooksOnce()
     {
-        _pool.AddToPool(BallPath, 2, Balls);
+        pool.AddToPool(BallPath, 2, Balls);
         Host.Step(3);
         GameObject oldest = Group.GetChild(0).GameObject;
         var parent = new GameObject("board");
         parent.Transform.Position = new Vector3(1, 2, 3);
 
-        GameObject taken = _pool.UnPool(Balls, parent.Transform, createNewIfEmpty: false)!;
+        GameObject taken = pool.UnPool(Balls, parent.Transform, createNewIfEmpty: false)!;
         Assert.Same(oldest, taken);
         Assert.True(taken.ActiveInHierarchy);
         Assert.Same(parent.Transform, taken.Transform.Parent);
         Assert.Equal(new Vector3(1, 2, 3), taken.Transform.Position);
 
-        _pool.Pool(Balls, taken);
+        pool.Pool(Balls, taken);
         Assert.False(taken.ActiveSelf);
         Assert.Same(Group, taken.Transform.Parent);
         Assert.Equal(Vector3.Zero, taken.Transform.LocalPosition);
@@ -89,10 +89,10 @@ public sealed class PoolModuleTests : CoreFixture
     [Fact]
     public void AnEmptyGroupGivesNoneUnlessAskedToCreateOne()
     {
-        _pool.AddToPool(BallPath, 0, Balls);
+        pool.AddToPool(BallPath, 0, Balls);
         Host.Step();
-        Assert.Null(_pool.UnPool(Balls, Vector3.Zero, createNewIfEmpty: false));
-        GameObject made = _pool.UnPool(Balls, new Vector3(5, 0, 0), createNewIfEmpty: true)!;
+        Assert.Null(pool.UnPool(Balls, Vector3.Zero, createNewIfEmpty: false));
+        GameObject made = pool.UnPool(Balls, new Vector3(5, 0, 0), createNewIfEmpty: true)!;
         Assert.True(made.ActiveInHierarchy);
         Assert.Null(made.Transform.Parent);
         Assert.Equal(new Vector3(5, 0, 0), made.Transform.Position);
@@ -101,12 +101,12 @@ public sealed class PoolModuleTests : CoreFixture
     [Fact]
     public void RemovePoolDestroysTheGroupAndUnloadsOnlyWhenAsked()
     {
-        _pool.AddToPool(BallPath, 1, Balls);
+        pool.AddToPool(BallPath, 1, Balls);
         Host.Step();
-        _pool.RemovePool(Balls, unloadAsset: false);
+        pool.RemovePool(Balls, unloadAsset: false);
         Host.Step();
-        Assert.False(_pool.PoolGroupExist(Balls));
-        Assert.False(_content.Requests.Single().Unloaded);
-        Assert.Throws<KeyNotFoundException>(() => _pool.UnPool(Balls, Vector3.Zero, false));
+        Assert.False(pool.PoolGroupExist(Balls));
+        Assert.False(content.Requests.Single().Unloaded);
+        Assert.Throws<KeyNotFoundException>(() => pool.UnPool(Balls, Vector3.Zero, false));
     }
 }

@@ -83,6 +83,9 @@ public sealed class OrblingApiModuleTests : NetworkFixture
         Assert.NotEqual(string.Empty, checksum);
         Assert.Equal(string.Empty, failed);
         Assert.Equal("/api/newsfeed/checksum?lang=fr", Answered()[0].PathAndQuery);
+        // The refusal's text is no record: one warning with the status, no error.
+        Assert.DoesNotContain(Logged, m => m.Level == LogLevel.Error);
+        Assert.Single(Logged, m => m.Level == LogLevel.Warning && m.Text.Contains("status 500"));
     }
 
     public static TheoryData<int, string?> FailedAnswers => new()

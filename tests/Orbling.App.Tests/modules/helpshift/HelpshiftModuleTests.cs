@@ -1,8 +1,13 @@
+using System.Numerics;
 using AppLaunch;
 using Core;
 using Core.Interface;
 using Modules.Helpshift;
+using Orbling.App.Tests.UIContent;
+using Orbling.Engine.Content;
+using Orbling.Engine.Objects;
 using Orbling.Engine.Platform;
+using Orbling.Engine.UI;
 
 namespace Orbling.App.Tests.StandIns;
 
@@ -16,10 +21,18 @@ public class HelpshiftModuleTests : StandInFixture
 
     private static IHelpshiftModule Helpshift => GameEngine.Module<IHelpshiftModule>();
 
-    private string OpenedPage(int index = -1)
+    /// <summary>The web view the pages open in; the system browser gets nothing.</summary>
+    private WebView? OpenedView()
     {
-        Assert.NotEmpty(Host.OpenedUrls);
-        var address = new Uri(Host.OpenedUrls[index < 0 ? Host.OpenedUrls.Count + index : index]);
+        Assert.Empty(Host.OpenedUrls);
+        return GameObject.Find("WebView")?.GetComponent<WebView>();
+    }
+
+    private string OpenedAddress() => Assert.IsType<WebView>(OpenedView()).Url!;
+
+    private string OpenedPage()
+    {
+        var address = new Uri(OpenedAddress());
         Assert.True(address.IsFile);
         return File.ReadAllText(address.LocalPath);
     }
@@ -36,8 +49,8 @@ public class HelpshiftModuleTests : StandInFixture
 
         Helpshift.OpenSection(section);
 
-        string opened = Assert.Single(Host.OpenedUrls);
-        Assert.EndsWith("/support/faq/section-" + publishId + ".html", opened);
+        Assert.EndsWith("/support/faq/section-" + publishId + ".html", OpenedAddress());
+        Assert.True(OpenedView()!.HeaderShown);
         Assert.Contains("<h1>" + title + "</h1>", OpenedPage());
         Assert.Empty(Events());
     }
@@ -50,16 +63,46 @@ public class HelpshiftModuleTests : StandInFixture
         StartEngine();
 
         Helpshift.OpenFaq();
+        WebView first = OpenedView()!;
         Helpshift.OpenFaq();
+        Host.Step();
 
-        Assert.Equal(2, Host.OpenedUrls.Count);
-        Assert.EndsWith("/support/faq/index.html", Host.OpenedUrls[1]);
+        Assert.True(first.IsDestroyed);
+        Assert.EndsWith("/support/faq/index.html", OpenedAddress());
         Assert.Contains("<a href=\"section-233.html\">Privacy policy</a>", OpenedPage());
         Assert.True(File.Exists(Path.Combine(HelpshiftSdk.PagesFolder, "section-248.html")));
         Assert.Equal(
             [("faq_opened", "False"), ("faq_opened", "False")],
             Events().Select(e => (e.Name, Assert.Single(e.Payload).Value)));
         Assert.All(Events(), e => Assert.Equal("returning_user", Assert.Single(e.Payload).Key));
+    }
+
+    [Fact]
+    public void FaqListLinksOpenTheirSectionsInTheWebViewWhoseHeaderGoesBackAndCloses()
+    {
+        WriteSettings(SupportSettings);
+        StartEngine();
+        Helpshift.OpenFaq();
+        WebView view = OpenedView()!;
+        WebViewStyle style = ScriptableObject.CreateInstance<WebViewStyle>();
+        style.bodyFont = ContentFonts.Load("DejaVuSans");
+        view.Style = style;
+        Assert.True(Host.RunUntil(() => !view.IsLoading, TimeSpan.FromSeconds(5)));
+        Host.Step();
+
+        TextLabel privacy = view.GameObject.GetComponentsInChildren<TextLabel>().Single(l => l.VisibleText == "Privacy policy");
+        privacy.GetCaretPosition(2, out Vector2 bottom, out float height);
+        Host.Click(Vector2.Transform(bottom + new Vector2(4f, height / 2f), privacy.RectTransform.WorldMatrix));
+        Assert.True(Host.RunUntil(() => view.Url!.EndsWith("section-233.html") && !view.IsLoading, TimeSpan.FromSeconds(5)));
+        Assert.Equal("Privacy policy", view.HeaderTitle);
+
+        GameObject.Find("WebView/Header/Back")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(Host.RunUntil(() => view.Url!.EndsWith("index.html") && !view.IsLoading, TimeSpan.FromSeconds(5)));
+        view.CloseFromHeader();
+        Host.Step();
+
+        Assert.True(view.IsDestroyed);
+        Assert.Null(GameEngine.Module<IWebviewModule>().WebView);
     }
 
     [Fact]
@@ -73,7 +116,7 @@ public class HelpshiftModuleTests : StandInFixture
         Helpshift.OpenSection(EHELPSHIFTSECTION.PRIVACY);
 
         Assert.Null(HelpshiftSdk.Instance);
-        Assert.Empty(Host.OpenedUrls);
+        Assert.Null(OpenedView());
         Assert.Empty(Events());
         Assert.Single(Warnings, w => w.Contains("ORBLING_SUPPORT_API_KEY"));
         Assert.Equal(2, Warnings.Count(w => w == MissingSdkWarning));
@@ -117,9 +160,11 @@ public class HelpshiftModuleTests : StandInFixture
         preInit.Init();
 
         preInit.OpenPrivacySection();
+        Assert.EndsWith("section-233.html", OpenedAddress());
         preInit.OpenTermsSection();
 
-        Assert.Equal(["section-233.html", "section-248.html"], Host.OpenedUrls.Select(u => Path.GetFileName(new Uri(u).LocalPath)));
+        Assert.EndsWith("section-248.html", OpenedAddress());
+        Assert.True(OpenedView()!.HeaderShown);
     }
 
     [Fact]
@@ -132,7 +177,7 @@ public class HelpshiftModuleTests : StandInFixture
         preInit.OpenTermsSection();
 
         Assert.Null(preInit.sdk);
-        Assert.Empty(Host.OpenedUrls);
+        Assert.Null(OpenedView());
         Assert.Equal(2, Warnings.Count(w => w == MissingSdkWarning));
     }
 
@@ -160,7 +205,7 @@ public class HelpshiftModuleTests : StandInFixture
 
         sdk.ShowFAQSection(publishId);
 
-        string path = new Uri(Assert.Single(Host.OpenedUrls)).LocalPath;
+        string path = new Uri(OpenedAddress()).LocalPath;
         Assert.Equal(Path.Combine(HelpshiftSdk.PagesFolder, page), path);
         Assert.Contains("This section is not available.", OpenedPage());
     }

@@ -135,8 +135,13 @@ public sealed class NetworkModuleTests : NetworkFixture
 
         Assert.False(Network.ConvertJsonToObject("<html>502</html>", out ServerStatusResponse? broken));
         Assert.Null(broken);
-        Assert.False(Network.ConvertJsonToObject("""{ "success": "perhaps" }""", out ServerStatusResponse? _));
-        Assert.Equal(2, Logged.Count(m => m.Level == LogLevel.Error));
+        Assert.Equal(1, Logged.Count(m => m.Level == LogLevel.Error));
+
+        // A member of another type costs that member only, with a warning.
+        Assert.True(Network.ConvertJsonToObject("""{ "success": "perhaps", "config": {} }""", out ServerStatusResponse? odd));
+        Assert.Equal((false, true), (odd!.success, odd.config is not null));
+        Assert.Contains(Logged, m => m.Level == LogLevel.Warning && m.Text.Contains("ServerStatusResponse.success"));
+        Assert.Equal(1, Logged.Count(m => m.Level == LogLevel.Error));
     }
 
     [Fact]

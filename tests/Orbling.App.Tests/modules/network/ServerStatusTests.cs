@@ -1,6 +1,7 @@
 using Core.Interface;
 using Modules.Network;
 using Orbling.App.Tests.Network.Support;
+using Orbling.Engine.Logging;
 
 namespace Orbling.App.Tests.Network;
 
@@ -56,6 +57,38 @@ public sealed class ServerStatusTests : NetworkFixture
         Assert.True(Network.HasReceivedServerStatus);
         Assert.True(Network.ServerStatusHealthy);
         Assert.Equal(2, Answered(StatusPath).Count);
+    }
+
+    [Theory]
+    [InlineData(500, null, LogLevel.Warning, "failed with status 500")]
+    [InlineData(503, "Service Unavailable", LogLevel.Warning, "failed with status 503")]
+    [InlineData(400, """{ "error": "app_version_obsolete", "message": "Update" }""", LogLevel.Warning, "app_version_obsolete")]
+    [InlineData(200, "{}", LogLevel.Error, "says neither success nor failure")]
+    [InlineData(200, """{ "success": false }""", LogLevel.Warning, "success false")]
+    [InlineData(200, """{ "success": true, "config": {} }""", LogLevel.Error, "lacks its API environment")]
+    [InlineData(200, "<html>maintenance</html>", LogLevel.Error, "Cannot read ServerStatusResponse")]
+    public void AFailedStatusIsLoggedOnceForWhatItIs(int status, string? body, LogLevel level, string text)
+    {
+        Server.Faults.Status(StatusPath, status, body, times: 1);
+        Host.Logs.Clear();
+
+        Network.RequestServerStatus();
+        Assert.True(Host.RunUntil(() => Network.HasReceivedServerStatus, Patience));
+
+        LogMessage logged = Assert.Single(Logged, m => m.Level >= LogLevel.Warning);
+        Assert.Equal(level, logged.Level);
+        Assert.Contains(text, logged.Text);
+    }
+
+    [Fact]
+    public void BeforeAnyApiAddressTheChecksumIsEmptyAfterOneWarningAndNoError()
+    {
+        Host.Logs.Clear();
+
+        Assert.Equal(string.Empty, Await<string>(Api.GetNewsfeedChecksum));
+
+        Assert.Single(Logged, m => m.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(Logged, m => m.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class LegalInformationTests : PreInitFixture
         else
             screen.OnTermsOfServiceClicked();
 
-        SupportDeskSettings.AssertOpened(Host.OpenedUrls, publishId);
+        SupportDeskSettings.AssertOpened(Host, publishId);
     }
 
     [Fact]

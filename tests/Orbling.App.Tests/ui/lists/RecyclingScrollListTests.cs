@@ -157,4 +157,30 @@ public class RecyclingScrollListTests : ListFixture
         Assert.Equal(0, list.ScrollRect!.Content!.ChildCount);
         Assert.Equal(0, list.CellCount);
     }
+
+    [Fact]
+    public void AHorizontalListLaysItsRowsOutFromTheLeftAndScrollsAlongItsWidth()
+    {
+        InitPool<NumberRow>(10);
+        RecyclingScrollList list = MakeList();
+        list.Horizontal = true;
+        list.Margin = 0f;
+        Fill(list, Numbers(20));
+        Host.Step();
+
+        Assert.True(list.ScrollRect!.Horizontal && !list.ScrollRect.Vertical);
+        Assert.Equal(20 * CellHeight, list.ScrollRect.Content!.SizeDelta.X);
+        Assert.Equal([0, 1, 2, 3, 4, 5], Enumerable.Range(list.FirstShownIndex, list.LastShownIndex - list.FirstShownIndex + 1));
+        Assert.Equal(3 * CellHeight, list.GetCell(3)!.RectTransform!.AnchoredPosition.X);
+        Assert.True(list.IsItemFullyVisible(5) && !list.IsItemFullyVisible(6));
+
+        list.ScrollToIndex(10, speed: 0f);
+        Host.Step();
+
+        Assert.Equal(-10 * CellHeight, list.ScrollRect.Content.AnchoredPosition.X);
+        Assert.Equal(10 * CellHeight, list.VerticalPosition);
+        Assert.True(list.IsItemFullyVisible(10) && !list.IsItemFullyVisible(9));
+        Assert.Equal(10, list.FirstShownIndex);
+        Assert.Equal(10f / 14f, list.VerticalNormalizedPosition, 3);
+    }
 }

@@ -161,4 +161,23 @@ public class ResourceManagerTests : ListFixture
         Assert.Null(Manager.GetObjectFromPool("Cells/Absent", autoCreate: 1));
         Assert.True(Logged(LogLevel.Error, "[ResourceManager] Invalid template name for the pool Cells/Absent"));
     }
+
+    [Fact]
+    public void AScreenDisposesOnlyThePoolsItMadeAndLeavesTheOneTheNextScreenMadeOfTheSameRows()
+    {
+        // The next screen builds its pools before the screen it replaces is destroyed.
+        var leaving = new OwnedPools();
+        Run(leaving.Create(typeof(NumberRow), PutCellTemplate(nameof(NumberRow)), 2));
+        var coming = new OwnedPools();
+        Run(coming.Create(typeof(NumberRow), PutCellTemplate(nameof(NumberRow)), 3));
+        Modules.UI.Pool comingPool = Manager.GetPool(typeof(NumberRow).FullName!)!;
+
+        leaving.DisposeAll();
+
+        Assert.Same(comingPool, Manager.GetPool(typeof(NumberRow).FullName!));
+        Assert.NotNull(Manager.GetObjectFromPool(typeof(NumberRow)));
+
+        coming.DisposeAll();
+        Assert.Null(Manager.GetPool(typeof(NumberRow).FullName!));
+    }
 }

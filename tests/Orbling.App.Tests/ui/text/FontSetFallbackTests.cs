@@ -10,9 +10,9 @@ public sealed class FontSetFallbackTests : CoreFixture
 {
     private const string Hangul = "한";
 
-    private static readonly Font Sans = FontFile("DejaVuSans");
-    private static readonly Font Korean = FontFile("NanumGothic");
-    private static readonly Font Japanese = FontFile("ipag");
+    private static readonly Font Sans = ContentFonts.Load("DejaVuSans");
+    private static readonly Font Korean = ContentFonts.Load("NanumGothic");
+    private static readonly Font Japanese = ContentFonts.Load("ipag");
 
     [Theory]
     [InlineData("en", "DejaVuSans,NanumGothic,ipag")]
@@ -55,13 +55,5 @@ public sealed class FontSetFallbackTests : CoreFixture
         set.languageSets.Add("ja", Japanese);
         go.SetActive(true);
         return label;
-    }
-
-    private static Font FontFile(string name)
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Orbling.slnx")))
-                return Font.FromFile(Path.Combine(d.FullName, "content", "fonts", name + ".ttf"));
-        throw new InvalidOperationException("The repository root was not found");
     }
 }

@@ -3,19 +3,19 @@ namespace Orbling.Content.Tests.UI.Support;
 /// <summary>One content build of the repository's sources into a temporary folder, shared by the UI content tests.</summary>
 public sealed class BuiltContent : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("orbling-ui-content-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("orbling-ui-content-").FullName;
 
     public BuiltContent()
     {
         var options = ContentBuildOptions.Parse(
-            ["--out", Path.Combine(root, "content"), "--resources", ResourcesFolder, "--revision", "1", "--branch", "test"],
+            ["--out", Path.Combine(_root, "content"), "--resources", ResourcesFolder, "--revision", "1", "--branch", "test"],
             RepositoryRoot);
         new ContentBuild(options, TextWriter.Null).Run();
     }
 
-    public string ResourcesFolder => Path.Combine(root, "resources");
+    public string ResourcesFolder => Path.Combine(_root, "resources");
 
-    public string BundleFolder => Path.Combine(root, "content", BuildSettings.DefaultEnvironment, "AssetBundles", "Linux");
+    public string BundleFolder => Path.Combine(_root, "content", BuildSettings.DefaultEnvironment, "AssetBundles", "Linux");
 
     public static string RepositoryRoot
     {
@@ -28,5 +28,5 @@ public sealed class BuiltContent : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 }

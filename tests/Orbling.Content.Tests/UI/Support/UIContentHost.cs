@@ -21,7 +21,7 @@ public sealed class UIContentHost : IDisposable
     /// <summary>Real time allowed for work on other threads (reading the bundles).</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    private readonly GameEngine engine;
+    private readonly GameEngine _engine;
 
     public UIContentHost(BuiltContent content, params ModuleRegistration[] moreModules)
     {
@@ -30,11 +30,11 @@ public sealed class UIContentHost : IDisposable
         LocalizationManager.AddSourcesFromFolder(Path.Combine(content.ResourcesFolder, TermTablesFolder));
         var version = VersionData.FromFile(Path.Combine(content.BundleFolder, VersionData.GetFileName(Application.Version)))!;
         AssetBundlePlugin.Init(CoroutineComponent.Instance.StartCoroutine, new NoDownloads(), static () => false);
-        engine = new GameEngine(process => new Modules.AssetBundle.AssetBundleModule(process),
+        _engine = new GameEngine(process => new Modules.AssetBundle.AssetBundleModule(process),
             [ModuleTable.Row<IUIModule>(config => new UIModule(config.uiModuleConfig)), .. moreModules]);
         LocalizationManager.SetCurrentLanguage("en", remember: false);
         var update = new UpdateProcess { AssetBundleUrl = "file:///" + content.BundleFolder, VersionData = version, Complete = true };
-        Coroutine startUp = engine.Initialize(update);
+        Coroutine startUp = _engine.Initialize(update);
         Assert.True(Host.RunUntil(() => startUp.IsDone, Patience), "The engine did not start");
     }
 
@@ -55,7 +55,7 @@ public sealed class UIContentHost : IDisposable
 
     public void Dispose()
     {
-        engine.Dispose();
+        _engine.Dispose();
         Host.Dispose();
     }
 

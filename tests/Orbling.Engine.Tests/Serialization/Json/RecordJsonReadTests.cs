@@ -102,6 +102,35 @@ public class RecordJsonReadTests
     }
 
     [Theory]
+    [InlineData("'text': true", "Scalars", "text")]
+    [InlineData("'flag': 1", "Scalars", "flag")]
+    [InlineData("'i': 3000000000", "Scalars", "i")]
+    [InlineData("'numbers': {'0': 1}", "Scalars", "numbers")]
+    [InlineData("'numbers': [1, 'x']", "Scalars", "numbers")]
+    [InlineData("'child': [1]", "Scalars", "child")]
+    [InlineData("'child': { 'id': 'seven', 'title': 'kept' }", "ArticleDto", "id")]
+    public void AMemberThatDoesNotFitIsLeftAtItsDefaultAndReportedWhenAskedWhileTheRestIsRead(string member, string record, string name)
+    {
+        var reports = new List<(string Record, string Member)>();
+
+        var read = RecordJson.FromJson<Scalars>("{ 'l': 7, " + member + ", 'd': 2.5 }", (type, field, _) => reports.Add((type.Name, field)));
+
+        Assert.Equal([(record, name)], reports);
+        Assert.Equal((7L, 2.5d), (read.l, read.d));
+        Assert.Equal((null, false, 0, null), (read.text, read.flag, read.i, read.numbers));
+        Assert.Equal(record == "ArticleDto" ? "kept" : null, read.child?.title);
+    }
+
+    [Theory]
+    [InlineData("{'text': tru}")]
+    [InlineData("{'numbers': [1,, 2]}")]
+    [InlineData("[1, 2]")]
+    public void AskingForReportsStillFailsTextThatIsNotJsonOrNotARecord(string text)
+    {
+        Assert.Throws<RecordJsonException>(() => RecordJson.FromJson<Scalars>(text, (_, _, _) => { }));
+    }
+
+    [Theory]
     [InlineData("", 1, 1, "Unexpected end of text")]
     [InlineData("{'level': 1 'version': 2}", 1, 13, "Expected ',' or '}'")]
     [InlineData("{\n 'level' 1}", 2, 10, "Expected ':'")]

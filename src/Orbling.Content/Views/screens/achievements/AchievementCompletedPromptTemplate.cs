@@ -10,7 +10,8 @@ namespace Orbling.Content.Views;
 
 /// <summary>
 /// The achievement-completed prompt: a paper banner at the top with the achievement's picture in a round frame,
-/// a heading and the achievement's name. The banner takes no taps, so every tap reaches the screen below.
+/// a heading and the achievement's name; it fades in while the banner rises into place. The banner takes no taps,
+/// so every tap reaches the screen below.
 /// </summary>
 public sealed class AchievementCompletedPromptTemplate : ViewTemplate<AchievementCompletedPrompt>
 {
@@ -21,11 +22,11 @@ public sealed class AchievementCompletedPromptTemplate : ViewTemplate<Achievemen
 
     public override Node Build(ViewKit kit)
     {
-        var root = new Screen<AchievementCompletedPrompt>(kit, out AchievementCompletedPrompt prompt)
+        var root = new Screen<AchievementCompletedPrompt>(kit, out AchievementCompletedPrompt prompt, animated: true)
         {
             Children =
             {
-                new Node("Banner", Top(0, -200, 980, 260))
+                new Node(KitAnimations.SlidingPart, Top(0, -200, 980, 260))
                 {
                     Look = kit.Looks.Panel,
                     Children =

@@ -77,6 +77,23 @@ public sealed class ServerUpdaterTests : DeliveryFixture
     }
 
     [Fact]
+    public void ABundleLargerThanItsDeclaredSizeIsStoppedAndFailsTheDownload()
+    {
+        AssetBundleFileInfo big = Published.FilesInfo[2];
+        var understated = new VersionData(AppVersion, Published.AssetbundleVersion);
+        foreach (AssetBundleFileInfo info in Published.FilesInfo)
+            understated.Add(info.AssetBundleName, info.Checksum, info == big ? 100 : info.FileSize);
+        File.WriteAllText(Path.Combine(ServerFolder, VersionDataFileName), understated.ToJson());
+
+        IUpdateProcess update = RunUpdate();
+
+        Assert.Equal(GameUpdateCode.downloadError, update.Code);
+        Assert.Contains(update.Errors, e => e.Message.Contains("exceeds its declared size of 100 bytes"));
+        Assert.DoesNotContain(big.FileName, CachedFiles());
+        Assert.Contains(big.FileName, Pending());
+    }
+
+    [Fact]
     public void UpToDateCacheFetchesOnlyTheVersionDataAndDropsFilesOfOlderReleases()
     {
         RunUpdate();

@@ -1,6 +1,7 @@
 using Core.DataTypes;
 using Modules.Network;
 using Modules.Network.Dto;
+using Orbling.Engine.Logging;
 using Orbling.Engine.Serialization;
 
 namespace Orbling.App.Tests.Network;
@@ -27,6 +28,40 @@ public class BackEndRecordsTests
         Assert.Equal((7, "Première", "a.png"), (envelope.data[0].id, envelope.data[0].title, envelope.data[0].fullImage));
         Assert.Null(envelope.data[0].thumbnail);
         Assert.Equal((8, null), (envelope.data[1].id, envelope.data[1].title));
+    }
+
+    [Fact]
+    public void AMemberOfAnotherTypeIsLeftEmptyWithOneWarningNamingItAndTheRestOfTheAnswerIsRead()
+    {
+        const string answer = """
+            { "success": "yes", "data": [
+                { "id": 7, "title": false, "fullImage": "a.png", "description": 12, "date": "soon" },
+                { "id": 8, "title": "Deuxième" } ] }
+            """;
+        var warnings = new List<string>();
+        Log.MessageLogged += Collect;
+        try
+        {
+            Assert.True(RecordReading.TryFromJson(answer, out ResponseDto<ArticleDto[]>? envelope, out _));
+
+            ArticleDto first = envelope!.data![0];
+            Assert.Equal((7, null, "a.png", "12", 0), (first.id, first.title, first.fullImage, first.description, first.date));
+            Assert.Equal("Deuxième", envelope.data[1].title);
+        }
+        finally
+        {
+            Log.MessageLogged -= Collect;
+        }
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("ResponseDto.success"));
+        Assert.Contains(warnings, w => w.Contains("ArticleDto.title"));
+        Assert.Contains(warnings, w => w.Contains("ArticleDto.date"));
+
+        void Collect(LogMessage message)
+        {
+            if (message.Level == LogLevel.Warning && message.Text.StartsWith("The back end's ", StringComparison.Ordinal))
+                warnings.Add(message.Text);
+        }
     }
 
     [Fact]

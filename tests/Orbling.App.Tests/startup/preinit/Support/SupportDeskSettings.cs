@@ -1,5 +1,8 @@
 using Core.Settings;
+using Orbling.Engine.Hosting;
+using Orbling.Engine.Objects;
 using Orbling.Engine.Platform;
+using Orbling.Engine.UI;
 
 namespace Orbling.App.Tests.PreInit.Support;
 
@@ -11,7 +14,11 @@ internal static class SupportDeskSettings
 
     public static void Write() => File.WriteAllText(Path.Combine(Application.PersistentDataPath, AppSettings.FileName), Json);
 
-    /// <summary>The page opened last must be the FAQ section with this publish id.</summary>
-    public static void AssertOpened(IReadOnlyList<string> openedUrls, string publishId) =>
-        Assert.EndsWith("/section-" + publishId + ".html", Assert.Single(openedUrls));
+    /// <summary>The web view must show the FAQ section with this publish id, and the system browser nothing.</summary>
+    public static void AssertOpened(HeadlessHost host, string publishId)
+    {
+        Assert.Empty(host.OpenedUrls);
+        WebView view = Assert.IsType<WebView>(GameObject.Find("WebView")?.GetComponent<WebView>());
+        Assert.EndsWith("/section-" + publishId + ".html", view.Url);
+    }
 }

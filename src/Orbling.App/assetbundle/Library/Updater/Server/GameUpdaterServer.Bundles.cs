@@ -76,6 +76,7 @@ public partial class GameUpdaterServer
                 if (!IsIntact(tuple, checker, path))
                 {
                     failed++;
+                    process.Errors.Add(new InvalidDataException($"The downloaded file {tuple.name} fails its checksum"));
                     if (!TryDelete(path))
                         stillPending.Add(tuple.name);
                 }
