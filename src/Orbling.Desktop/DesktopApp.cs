@@ -36,6 +36,9 @@ public sealed class DesktopApp
         Log.Info("Private data folder: " + Application.PersistentDataPath);
         Modules.Network.NetworkModule.BackendOverride = _options.BackendUrl;
         AppLaunch.AppLauncher.ContentServerOverride = _options.ServerUrl;
+#if DEVTOOLS
+        DevTools.DeveloperTools.Install();
+#endif
         if (_options.Demo3D)
             Demo3DScene.Build();
         else if (_options.Demo)
