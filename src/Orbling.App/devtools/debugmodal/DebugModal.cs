@@ -96,6 +96,14 @@ public sealed class DebugModal : View
         return true;
     }
 
+    /// <summary>Prompts and pop-ups open on the Prompt layer and auxiliary views on theirs, others on the template's.</summary>
+    public static EViewLayer LayerFor(Type viewType, EViewLayer templateLayer) => viewType.Name switch
+    {
+        var name when name.EndsWith("Prompt", StringComparison.Ordinal) || name.EndsWith("Popup", StringComparison.Ordinal) => EViewLayer.Prompt,
+        var name when name.EndsWith("Auxiliary", StringComparison.Ordinal) => EViewLayer.Auxiliary,
+        _ => templateLayer,
+    };
+
     protected override IEnumerator Initialize_Internal()
     {
         BindButtons();
@@ -138,6 +146,7 @@ public sealed class DebugModal : View
             UButton button = Instantiate(screenButtonTemplate, screenCategoryButtonsContainer, false);
             button.GameObject.Name = ScreenButtonPrefix + name;
             button.GameObject.SetActive(true);
+            button.Layer = LayerFor(type, button.Layer);
             TextLabel? caption = button.GetComponentInChildren<TextLabel>(includeInactive: true);
             if (caption is not null)
                 caption.Text = name;
