@@ -3,6 +3,7 @@ using Orbling.Content.Kit;
 using Orbling.Content.Kit.Art;
 using Orbling.Content.Kit.Nodes;
 using Orbling.Content.Kit.Templates;
+using Screens.Navigation;
 using Screens.Quizzes;
 using static Orbling.Content.Kit.Nodes.Place;
 
@@ -33,6 +34,7 @@ public sealed class QuizzesScreenTemplate : ViewTemplate<QuizzesScreen>
         screen.quizzTemplateAssetPath = CellTemplates.Of<QuizzeEntryTemplate>();
         screen.quizzeLoadingAssetPath = CellTemplates.Of<GenericLoadingCellTemplate>();
         screen.SetUp(back, help);
+        screen.AuxiliaryViews.Add(new ScreenHolder(typeof(NavigationAuxiliary)));
         return root;
     }
 }
