@@ -6,12 +6,14 @@ using Modules.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Objects;
 using Orbling.Engine.UI;
+using Screens.Navigation;
 
 namespace Screens.Battle;
 
 /// <summary>
 /// The mini-game hub on the Main layer: the player's level with the bar towards the next one, and the play row.
-/// Opened by the launcher with a <see cref="GameHubScreenViewInfo"/>, it runs the record's reveal action once.
+/// Opened by the launcher with a <see cref="GameHubScreenViewInfo"/>, it runs the record's reveal action once. It
+/// brings the navigation bar, whose games tab it makes current when the bar shows.
 /// </summary>
 public sealed class GameHubScreen : View
 {
@@ -37,6 +39,8 @@ public sealed class GameHubScreen : View
 
     protected override IEnumerator Initialize_Internal()
     {
+        if (BringsNavigationBar)
+            uiModule!.OnViewOfTypeRevealed(typeof(NavigationAuxiliary)).AddConsumableListener(OnNavigationAuxiliaryShown);
         if (GameEngine.ContainsModule<IUserModule>())
         {
             userModule = GameEngine.Module<IUserModule>();
@@ -52,12 +56,19 @@ public sealed class GameHubScreen : View
     protected override void OnDestroy_Internal()
     {
         base.OnDestroy_Internal();
+        if (BringsNavigationBar)
+            uiModule?.OnViewOfTypeRevealed(typeof(NavigationAuxiliary)).RemoveListener(OnNavigationAuxiliaryShown);
         if (userModule is null)
             return;
         userModule.OnLevelUp?.RemoveListener(OnLevelUp);
         userModule.OnXpUpdate -= OnXpUpdate;
         userModule = null;
     }
+
+    private bool BringsNavigationBar => auxiliaryViews.Exists(holder => holder?.Screen == typeof(NavigationAuxiliary));
+
+    private void OnNavigationAuxiliaryShown() =>
+        uiModule?.GetView<NavigationAuxiliary>()?.EnsureToggleValue(ENavigationAuxiliaryButtonType.GAMES);
 
     private void OnLevelUp(int level) => SetLevelInfo();
 
