@@ -19,6 +19,10 @@ public sealed class DebugModal : View
     public const string ViewInfoSuffix = "ViewInfo";
 
     [NonSerialized] public List<TextLabel> textFields = new();
+    public TextStyleDefinition? defaultStyleDefinition;
+    public TextStyleDefinition? blackOutlineStyleDefinition;
+    public TextStyleDefinition? diffuseStyleDefinition;
+    public TextStyleDefinition? diffuseDownStyleDefinition;
     public GameObject? miscCategoryWrapper;
     public GameObject? screenCategoryWrapper;
     public GameObject? themeCategoryWrapper;
@@ -36,6 +40,10 @@ public sealed class DebugModal : View
     public UButton? simulateAnalyticButton;
     public UButton? sendAnalyticButton;
     public UButton? rateThisAppButton;
+    public UButton? defaultStyleButton;
+    public UButton? blackOutlineStyleButton;
+    public UButton? diffuseStyleButton;
+    public UButton? diffuseDownStyleButton;
     public InputField? testTextInput;
 
     /// <summary>The sample labels of the themes page, whose texts and styles the page's buttons change.</summary>
@@ -58,6 +66,14 @@ public sealed class DebugModal : View
     }
 
     public void OnRateThisAppPressed() => Close();
+
+    public void OnDefaultStyle() => ApplyStyle(defaultStyleDefinition);
+
+    public void OnBlackOutlineStyle() => ApplyStyle(blackOutlineStyleDefinition);
+
+    public void OnDiffuseStyle() => ApplyStyle(diffuseStyleDefinition);
+
+    public void OnDiffuseDownStyle() => ApplyStyle(diffuseDownStyleDefinition);
 
     /// <summary>Shows a text on every sample label.</summary>
     public void OnTestTextInput(string text)
@@ -169,9 +185,22 @@ public sealed class DebugModal : View
         simulateAnalyticButton?.OnClick.AddListener(OnSimulateAnalyticCallPressed);
         sendAnalyticButton?.OnClick.AddListener(OnSendAnalyticPressed);
         rateThisAppButton?.OnClick.AddListener(OnRateThisAppPressed);
+        defaultStyleButton?.OnClick.AddListener(OnDefaultStyle);
+        blackOutlineStyleButton?.OnClick.AddListener(OnBlackOutlineStyle);
+        diffuseStyleButton?.OnClick.AddListener(OnDiffuseStyle);
+        diffuseDownStyleButton?.OnClick.AddListener(OnDiffuseDownStyle);
         testTextInput?.OnEndEdit.AddListener(OnTestTextInput);
         textFields.Clear();
         if (sampleLabels is not null)
             textFields.AddRange(sampleLabels.GetComponentsInChildren<TextLabel>(includeInactive: true));
+    }
+
+    private void ApplyStyle(TextStyleDefinition? style)
+    {
+        foreach (TextLabel label in textFields)
+        {
+            label.StyleDefinition = style;
+            label.SetAllDirty();
+        }
     }
 }

@@ -190,4 +190,23 @@ public sealed class DebugModalTests : GenericFixture
         Assert.Equal(left, tool.ScreenScrollPercentage);
         Assert.Equal(left, Modal.screensScrollRect!.VerticalNormalizedPosition, 0.01f);
     }
+
+    [Fact]
+    public void TheThemesPageTriesEachStyleAndATypedTextOnEverySampleLabel()
+    {
+        UI.ShowView(typeof(DebugModal), EViewLayer.Modal);
+        Settle();
+        Click(Modal!.themeCategoryButton!);
+        Assert.Equal(3, Modal.textFields.Count);
+
+        Click(Modal.blackOutlineStyleButton!);
+        Assert.All(Modal.textFields, label => Assert.Same(Modal.blackOutlineStyleDefinition, label.StyleDefinition));
+        Assert.True(Modal.blackOutlineStyleDefinition!.HasOutline);
+        Click(Modal.diffuseDownStyleButton!);
+        Assert.All(Modal.textFields, label => Assert.Same(Modal.diffuseDownStyleDefinition, label.StyleDefinition));
+
+        Modal.OnTestTextInput("Hello");
+
+        Assert.All(Modal.textFields, label => Assert.Equal("Hello", label.Text));
+    }
 }

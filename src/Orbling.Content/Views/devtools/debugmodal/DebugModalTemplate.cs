@@ -1,10 +1,13 @@
+using System.Numerics;
 using DevTools;
 using Modules.UI;
 using Orbling.Content.Kit;
 using Orbling.Content.Kit.Art;
 using Orbling.Content.Kit.Nodes;
 using Orbling.Content.Kit.Templates;
+using Orbling.Engine.Content;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.UI;
 using static Orbling.Content.Kit.Nodes.Place;
 
@@ -57,8 +60,32 @@ public sealed class DebugModalTemplate : ViewTemplate<DebugModal>
                             Look = Look.Flat(Palette.Paper),
                             Children =
                             {
-                                new Node("SampleLabels", TopBand(0, 520)) { Look = kit.Looks.Well, Layout = Stack.Column(10, 30) },
-                                new Node("ThemeButtons", TopBand(560, 300)).Inactive(out GameObject themeButtons),
+                                new Node("SampleLabels", TopBand(0, 520)) { Look = kit.Looks.DarkPanel, Layout = Stack.Column(10, 30) },
+                                new Node("ThemeButtons", TopBand(560, 300), out GameObject themeButtons)
+                                {
+                                    Layout = Stack.Column(20, 0),
+                                    Children =
+                                    {
+                                        new Node("Row1", Sized(0, 140))
+                                        {
+                                            Layout = Stack.EvenRow(24),
+                                            Children =
+                                            {
+                                                MiscButton(kit, "DefaultStyle", "Default", out modal.defaultStyleButton),
+                                                MiscButton(kit, "BlackOutlineStyle", "Black outline", out modal.blackOutlineStyleButton),
+                                            },
+                                        },
+                                        new Node("Row2", Sized(0, 140))
+                                        {
+                                            Layout = Stack.EvenRow(24),
+                                            Children =
+                                            {
+                                                MiscButton(kit, "DiffuseStyle", "Diffuse", out modal.diffuseStyleButton),
+                                                MiscButton(kit, "DiffuseDownStyle", "Diffuse down", out modal.diffuseDownStyleButton),
+                                            },
+                                        },
+                                    },
+                                },
                                 kit.InputField("TestText", BottomBand(40, 120), "Type a text to try", out modal.testTextInput),
                             },
                         },
@@ -83,17 +110,34 @@ public sealed class DebugModalTemplate : ViewTemplate<DebugModal>
                 },
             },
         };
+        foreach (Transform row in themeButtons.Transform.Children)
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 140;
         modal.themeCategoryButtonsContainer = themeButtons.RectTransform;
+        modal.defaultStyleDefinition = kit.Store("DebugModalDefaultStyle", Style());
+        modal.blackOutlineStyleDefinition = kit.Store("DebugModalBlackOutlineStyle", Style(outline: 0.08f));
+        modal.diffuseStyleDefinition = kit.Store("DebugModalDiffuseStyle", Style(underlay: new Color(0.55f, 0.35f, 1f, 0.9f), softness: 0.25f));
+        modal.diffuseDownStyleDefinition = kit.Store("DebugModalDiffuseDownStyle",
+            Style(underlay: new Color(0f, 0f, 0f, 0.6f), offset: new Vector2(0f, -0.08f), softness: 0.12f));
         Transform samples = root.GameObject.Transform.Find("Panel/ThemeCategory/SampleLabels")!;
         modal.sampleLabels = (RectTransform)samples;
         foreach (string text in SampleTexts)
         {
-            Node label = kit.Text("Sample", Sized(0, 140), TypeScale.Subheading.In(Palette.Ink), text);
+            Node label = kit.Text("Sample", Sized(0, 140), TypeScale.Subheading.In(Palette.White).Sized(52), text);
             LayoutElement element = label.Add<LayoutElement>();
             element.PreferredHeight = 140;
             label.GameObject.Transform.SetParent(samples, false);
         }
         return root;
+    }
+
+    private static TextStyleDefinition Style(float outline = 0f, Color? underlay = null, Vector2 offset = default, float softness = 0f)
+    {
+        var style = ScriptableObject.CreateInstance<TextStyleDefinition>();
+        style.outlineWidth = outline;
+        style.underlayColor = underlay ?? Color.Clear;
+        style.underlayOffset = offset;
+        style.underlaySoftness = softness;
+        return style;
     }
 
     private static Node PageButton(ViewKit kit, string name, string caption, out UButton button)
