@@ -164,11 +164,7 @@ public sealed class AchievementsPanel : Behaviour
         for (int i = 0; i < models.Length; i++)
             models[i] = new AchievementButtonControllerModel(activeAchievementsInScreen[i], OnAchievementButtonClicked);
         yield return null;
-        if (!horizontalScrollRect.Exists())
-            yield break;
-        horizontalScrollRect.ObjectsToFill = models;
-        horizontalScrollRect.TotalCount = models.Length;
-        horizontalScrollRect.RefreshCells();
-        horizontalScrollRect.UpdateBounds();
+        if (horizontalScrollRect.Exists())
+            horizontalScrollRect.SetScrollRectData(models);
     }
 }
