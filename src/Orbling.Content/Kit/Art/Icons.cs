@@ -40,12 +40,15 @@ public static class Icons
     public const string Muted = Prefix + "speaker-off";
     public const string Episodes = Prefix + "film-strip";
     public const string Level = Prefix + "laurels";
+    public const string Music = Prefix + "musical-notes";
+    public const string Shop = Prefix + "shopping-cart";
+    public const string Scroll = Prefix + "scroll-unfurled";
 
     /// <summary>Every icon the content has, in name order.</summary>
     public static readonly IReadOnlyList<string> All =
     [
         Back, Battle, Catalogue, Check, Close, Episodes, Filter, Games, Help, Home, Info, Level, Locked,
-        News, Play, Quiz, Search, Settings, Sound, Muted, Star, Trophy, Wish, World,
+        Music, News, Play, Quiz, Scroll, Search, Settings, Shop, Sound, Muted, Star, Trophy, Wish, World,
     ];
 
     public static bool IsIcon(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);
