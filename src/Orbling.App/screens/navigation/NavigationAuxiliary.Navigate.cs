@@ -6,6 +6,8 @@ using Modules.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Screens.Battle;
+using Screens.News;
+using Screens.Quizzes;
 
 namespace Screens.Navigation;
 
@@ -27,10 +29,16 @@ public sealed partial class NavigationAuxiliary
             case ENavigationAuxiliaryButtonType.GAMES:
                 screen = typeof(GameHubScreen);
                 return true;
+            case ENavigationAuxiliaryButtonType.NEWS:
+                screen = typeof(NewsScreen);
+                return true;
+            case ENavigationAuxiliaryButtonType.QUIZZES:
+                screen = typeof(QuizzesScreen);
+                viewInfo = new QuizzesScreenViewInfo(typeof(GameHubScreen));
+                return true;
             default:
-                // The catalogue (DidozeScreen), quizzes (QuizzesScreen with PreviousScreen = GameHubScreen), the world
-                // hub (TvShowScreen with PreviousScreen = GameHubScreen) and news (NewsScreen) join here as their
-                // screens land.
+                // The catalogue (DidozeScreen) and the world hub (TvShowScreen with PreviousScreen = GameHubScreen)
+                // join here as their screens land.
                 screen = typeof(GameHubScreen);
                 return false;
         }

@@ -51,13 +51,16 @@ public static class Icons
     public const string Link = Prefix + "linked-rings";
     public const string Clover = Prefix + "clover";
     public const string Core = Prefix + "hexagonal-nut";
+    public const string Music = Prefix + "musical-notes";
+    public const string Shop = Prefix + "shopping-cart";
+    public const string Scroll = Prefix + "scroll-unfurled";
 
     /// <summary>Every icon the content has, in name order.</summary>
     public static readonly IReadOnlyList<string> All =
     [
         Back, Battle, Biceps, Catalogue, Check, Close, Clover, Core, Episodes, Filter, Fist, Games, Gear, Help, Home,
-        Hourglass, Info, Level, Link, Locked, News, Next, Play, Pointing, Power, Quiz, Search, Settings, Sound, Muted,
-        Star, Trophy, Upgrade, Wish, World,
+        Hourglass, Info, Level, Link, Locked, Music, News, Next, Play, Pointing, Power, Quiz, Scroll, Search, Settings,
+        Shop, Sound, Muted, Star, Trophy, Upgrade, Wish, World,
     ];
 
     public static bool IsIcon(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);
