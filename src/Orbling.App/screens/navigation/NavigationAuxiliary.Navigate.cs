@@ -6,6 +6,7 @@ using Modules.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Screens.Battle;
+using Screens.Didoze;
 
 namespace Screens.Navigation;
 
@@ -24,13 +25,15 @@ public sealed partial class NavigationAuxiliary
         viewInfo = null;
         switch (tab)
         {
+            case ENavigationAuxiliaryButtonType.DIDOZE:
+                screen = typeof(DidozeScreen);
+                return true;
             case ENavigationAuxiliaryButtonType.GAMES:
                 screen = typeof(GameHubScreen);
                 return true;
             default:
-                // The catalogue (DidozeScreen), quizzes (QuizzesScreen with PreviousScreen = GameHubScreen), the world
-                // hub (TvShowScreen with PreviousScreen = GameHubScreen) and news (NewsScreen) join here as their
-                // screens land.
+                // Quizzes (QuizzesScreen with PreviousScreen = GameHubScreen), the world hub (TvShowScreen with
+                // PreviousScreen = GameHubScreen) and news (NewsScreen) join here as their screens land.
                 screen = typeof(GameHubScreen);
                 return false;
         }
