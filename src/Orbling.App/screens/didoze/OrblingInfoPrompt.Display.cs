@@ -25,6 +25,7 @@ public sealed partial class OrblingInfoPrompt
 
     // Each summary shown asks for its own detail; an answer for one shown before is not used.
     [NonSerialized] private int detailRequest;
+    [NonSerialized] private Orbling.Engine.Routines.Coroutine? iconRoutine;
 
     /// <summary>Shows another summary at once and asks for its detail; the other-attribute buttons call it.</summary>
     public void ChangeOrbling(OrblingResumeDtoV2 summary)
@@ -36,6 +37,7 @@ public sealed partial class OrblingInfoPrompt
             currentOrblingVersion = EOrblingVersion.Lithon;
         orblingResumeDto = summary;
         orblingDetailDto = null;
+        orblingNameText.SetText(summary.name);
 
         Array.Clear(attributesData);
         OrblingFactionDto[] factions = summary.faction ?? [];
@@ -94,7 +96,16 @@ public sealed partial class OrblingInfoPrompt
         orblingAttributeImageMain.SetShown(false);
         orblingAttributeImageFusionSecondary.SetShown(false);
         orblingAttributeImageFusionTertiary.SetShown(false);
-        StartCoroutine(SetOrblingAttributeIcon());
+        // On the shared runner: the prompt is still inactive while it sets itself up.
+        StopIconRoutine();
+        iconRoutine = GameEngine.CoroutineRunner?.Invoke(SetOrblingAttributeIcon());
+    }
+
+    private void StopIconRoutine()
+    {
+        if (iconRoutine is not null && GameEngine.CoroutineComponent.Exists())
+            GameEngine.CoroutineStopper?.Invoke(iconRoutine);
+        iconRoutine = null;
     }
 
     /// <summary>
@@ -117,6 +128,7 @@ public sealed partial class OrblingInfoPrompt
             orblingFactionFusion.SetShown(false);
         }
         canClose = true;
+        iconRoutine = null;
     }
 
     private IEnumerator LoadIcon(DigitalOrblingAttributeData? data, RawImage? image)
@@ -133,7 +145,8 @@ public sealed partial class OrblingInfoPrompt
 
     private void OnOrblingDetailReceived(OrblingInfoDto? detail, int request)
     {
-        if (!this.Exists() || request != detailRequest || !(uiModule ?? GameEngine.Module<IUIModule>()).IsViewLoaded(GetType()))
+        // A prompt that was closed is destroyed; one still setting itself up (not yet counted as loaded) takes the answer.
+        if (!this.Exists() || request != detailRequest)
             return;
         if (detail is null)
             return;

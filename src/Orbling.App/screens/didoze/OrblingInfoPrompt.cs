@@ -156,6 +156,7 @@ public sealed partial class OrblingInfoPrompt : View
     {
         base.OnDestroy_Internal();
         BindWidgets(false);
+        StopIconRoutine();
         attributeIcon.Release();
         cachedImage?.Dispose();
         cachedImageToy?.Dispose();
@@ -167,16 +168,21 @@ public sealed partial class OrblingInfoPrompt : View
         if (closing || viewInfo is null)
             return;
         closing = true;
-        StartCoroutine(CloseAsync());
+        // On the shared runner: a detail can answer, and close the prompt, before the prompt is shown.
+        GameEngine.CoroutineRunner?.Invoke(CloseAsync());
     }
 
     /// <summary>Waits until the first display's attribute icons are shown, runs the close callback and closes.</summary>
     private IEnumerator CloseAsync()
     {
-        while (!canClose)
+        IUIModule ui = uiModule ?? GameEngine.Module<IUIModule>();
+        // A prompt still in its intro would refuse to close.
+        while (this.Exists() && (!canClose || ui.IsTransitioning(GetType())))
             yield return null;
+        if (!this.Exists())
+            yield break;
         (viewInfo as OrblingInfoPromptViewInfo)?.callbackClose?.Invoke();
-        (uiModule ?? GameEngine.Module<IUIModule>()).CloseView(GetType());
+        ui.CloseView(GetType());
     }
 
     private void BindWidgets(bool bind)

@@ -1,3 +1,4 @@
+using Orbling.Engine.Numerics;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Serialization;
 
@@ -100,7 +101,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 RectTransform child = children[reverseArrangement ? count - 1 - n : n];
                 GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
                 float scale = useScale ? (axis == 0 ? child.LocalScale.X : child.LocalScale.Y) : 1f;
-                float requiredSpace = Math.Clamp(innerSize, min, flexible > 0 ? size : preferred);
+                // A child whose minimum exceeds its preferred size gets its minimum, as the engine the layouts come from does.
+                float requiredSpace = Mathf.Clamp(innerSize, min, flexible > 0 ? size : preferred);
                 float startOffset = GetStartOffset(axis, requiredSpace * scale);
                 if (controlSize)
                 {
