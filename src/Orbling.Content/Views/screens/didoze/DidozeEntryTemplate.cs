@@ -23,7 +23,7 @@ public sealed class DidozeEntryTemplate : CellTemplate<DidozeEntryController>
 
     public override Node Build(ViewKit kit)
     {
-        var tile = new Node<Image>("Tile", TopBand(14, TileHeight, 14), out Image tileImage) { Look = kit.Looks.Rounded(Palette.White) };
+        var tile = kit.Shape("Tile", TopBand(14, TileHeight, 14), kit.Looks.Rounded(Palette.White), out Image tileImage);
         var shine = new Node("Shine", Top(0, -TileHeight / 2, 300, 300)) { Look = kit.Looks.Glow(Palette.White.WithAlpha(0.55f)) };
         var thumbnail = new Node<RawImage>("Thumbnail", Top(0, -14 - TileHeight / 2, 250, 250), out RawImage picture);
         var root = new Node("DidozeEntry", TopBand(0, Height))

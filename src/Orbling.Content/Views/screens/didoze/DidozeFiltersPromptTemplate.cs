@@ -113,7 +113,7 @@ public sealed class DidozeFiltersPromptTemplate : ViewTemplate<DidozeFiltersProm
         {
             Children =
             {
-                new Node<Image>("OffColor", Fill, out Image offColor) { Look = kit.Looks.Rounded(Palette.White) },
+                kit.Shape("OffColor", Fill, kit.Looks.Rounded(Palette.White), out Image offColor),
                 new Node("OffColorFusion", Fill, out GameObject offColorFusion) { Active = false, Look = kit.Looks.Rounded(Palette.White.WithAlpha(0.4f)) },
                 new Node<RawImage>("OffIcon", Top(0, -62, 92, 92), out RawImage offIcon),
                 kit.Text("OffName", BottomBand(12, 54, 10), TypeScale.Caption.In(Palette.Ink).Sized(32), out TextLabel offName),
@@ -124,7 +124,7 @@ public sealed class DidozeFiltersPromptTemplate : ViewTemplate<DidozeFiltersProm
             Active = false,
             Children =
             {
-                new Node<Image>("OnColor", Fill, out Image onColor) { Look = kit.Looks.Rounded(Palette.White) },
+                kit.Shape("OnColor", Fill, kit.Looks.Rounded(Palette.White), out Image onColor),
                 new Node("Selected", Inset(-8), out GameObject selected) { Look = kit.Looks.Rounded(Palette.Sun).Tinted(Palette.Sun) },
                 new Node("SelectedFusion", Inset(-8), out GameObject selectedFusion) { Active = false, Look = kit.Looks.Rounded(Palette.White) },
                 new Node<RawImage>("OnIcon", Top(0, -62, 92, 92), out RawImage onIcon),

@@ -60,8 +60,8 @@ public sealed class OrblingInfoPromptTemplate : ViewTemplate<OrblingInfoPrompt>
     private static Node Header(ViewKit kit, OrblingInfoPrompt prompt)
     {
         var fusion = new Node("FusionColors", Fill, out prompt.fusionColors) { Active = false };
-        fusion.Children.Add(new Node<Image>("Left", LeftHalf(), out Image left) { Look = kit.Looks.Rounded(Palette.White) });
-        fusion.Children.Add(new Node<Image>("Right", RightHalf(), out Image right) { Look = kit.Looks.Rounded(Palette.White) });
+        fusion.Children.Add(kit.Shape("Left", LeftHalf(), kit.Looks.Rounded(Palette.White), out Image left));
+        fusion.Children.Add(kit.Shape("Right", RightHalf(), kit.Looks.Rounded(Palette.White), out Image right));
         var centre = new Node("Centre", Stretch(new(0.2f, 0), new(0.8f, 1))) { Look = Look.Flat(Palette.White) };
         UIGradient blend = centre.Add<UIGradient>();
         blend.Direction = UIGradient.GradientDirection.Horizontal;
@@ -74,7 +74,7 @@ public sealed class OrblingInfoPromptTemplate : ViewTemplate<OrblingInfoPrompt>
         {
             Children =
             {
-                new Node<Image>("Color", Fill, out Image colour) { Look = kit.Looks.Rounded(Palette.White) },
+                kit.Shape("Color", Fill, kit.Looks.Rounded(Palette.White), out Image colour),
                 fusion,
                 new Node("Shine", Stretch(new(0, 0.45f), new(1, 1))) { Look = Look.Flat(Palette.White.WithAlpha(0.14f)) },
                 kit.RoundButton("HelpButton", TopLeft(86, -86, 120, 120), Icons.Help, ButtonKind.Neutral, out prompt.helpButton),
@@ -212,17 +212,20 @@ public sealed class OrblingInfoPromptTemplate : ViewTemplate<OrblingInfoPrompt>
         {
             Children =
             {
-                new Node<RawImage>("ToyGlow", Centre(0, 10, 620, 620), out prompt.orblingToyGlowImage),
+                kit.Shape("Glow", Centre(0, 10, 680, 680), kit.Looks.Glow(Palette.White), out Image glow),
+                new Node<RawImage>("ToyGlow", Centre(14, -8, 470, 470), out prompt.orblingToyGlowImage),
                 new Node<RawImage>("Toy", Centre(0, 10, 470, 470), out prompt.orblingToyImage),
                 kit.Loading("Loading", Centre(0, 10, 300, 80), Palette.Violet).Inactive(out prompt.loadingAnimation),
-                new Node("Frame", BottomRight(-110, 100, 190, 190))
+                new Node("Frame", BottomRight(-110, 90, 200, 200))
                 {
-                    Look = kit.Looks.Orb(Palette.White),
-                    Children = { new Node<RawImage>("Image", Inset(22), out prompt.orblingImage) },
+                    Look = kit.Looks.Row,
+                    Children = { new Node<RawImage>("Image", Inset(20, 26, 20, 16), out prompt.orblingImage) },
                 },
             },
         };
-        prompt.orblingToyGlowImage!.Color = Palette.White.WithAlpha(0.35f);
+        prompt.coloredByOrblingAttribute.Add(glow);
+        // The toy's own picture, darkened, lies under it as its shadow.
+        prompt.orblingToyGlowImage!.Color = Palette.Night.WithAlpha(0.3f);
         foreach (RawImage image in new[] { prompt.orblingToyGlowImage, prompt.orblingToyImage!, prompt.orblingImage! })
         {
             image.RaycastTarget = false;
@@ -341,7 +344,7 @@ public sealed class OrblingInfoPromptTemplate : ViewTemplate<OrblingInfoPrompt>
             Look = kit.Looks.Rounded(Palette.Well),
             Children =
             {
-                new Node<Image>("Band", Stretch(new(0, 0), new(0, 1), 0, 0, -26, 0), out Image band) { Look = kit.Looks.Rounded(Palette.White) },
+                kit.Shape("Band", Stretch(new(0, 0), new(0, 1), 0, 0, -26, 0), kit.Looks.Rounded(Palette.White), out Image band),
                 new Node<RawImage>("Glow", Left(150, 0, 230, 230), out prompt.orbgearGlowImage),
                 new Node<RawImage>("Image", Left(150, 0, 170, 170), out prompt.orbgearImage),
                 kit.Term("Label", Inset(290, 120, 30, 20), TypeScale.Caption.In(Palette.InkSoft).Aligned(TextAnchor.MiddleLeft), GearTerm),
@@ -388,7 +391,7 @@ public sealed class OrblingInfoPromptTemplate : ViewTemplate<OrblingInfoPrompt>
     private static Node OtherFactionButton(ViewKit kit)
     {
         var node = new Node("OtherFaction", Sized(200, 230)) { Look = Look.HitArea };
-        node.Children.Add(new Node<Image>("Color", Top(0, -80, 150, 150), out Image colour) { Look = kit.Looks.Orb(Palette.White) });
+        node.Children.Add(kit.Shape("Color", Top(0, -80, 150, 150), kit.Looks.Orb(Palette.White), out Image colour));
         node.Children.Add(new Node<RawImage>("Icon", Top(0, -80, 110, 110), out RawImage icon));
         node.Children.Add(new Node<RawImage>("IconFusion", Top(0, -80, 150, 150), out RawImage fusionIcon));
         node.Children.Add(kit.Text("Name", BottomBand(0, 60), TypeScale.Caption.In(Palette.Ink), out TextLabel name));
