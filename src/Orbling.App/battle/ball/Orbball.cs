@@ -108,6 +108,7 @@ public partial class Orbball : MonoSealer
         StopAllCoroutines();
         onBallStopped = null;
         onBallEnterTile = null;
+        RestoreDrag();
         FreezeBody();
     }
 
@@ -153,6 +154,13 @@ public partial class Orbball : MonoSealer
         handler?.Invoke(opened);
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        KeepInitialDrag();
+        OnCreated();
+    }
+
     private void ClearThrow()
     {
         OnCalculateChanceToOpen = null;
@@ -163,13 +171,16 @@ public partial class Orbball : MonoSealer
         state = EThrowState.Init;
     }
 
+    /// <summary>The rest of the ball's set-up when it is created: its mesh, its body's limits.</summary>
+    partial void OnCreated();
+
     /// <summary>Shows the creature's sticker and the gear's picture on their quads, facing the arena camera.</summary>
     partial void ApplyPictures(Texture2D? stickerTexture, Texture2D? gearTexture);
 
     /// <summary>Shows the trail and gives the body back to the physics.</summary>
     partial void PrepareForThrow();
 
-    /// <summary>Hides the trail and opening effects, stops the body, shows the mesh, restores drag and the default layer.</summary>
+    /// <summary>Hides the trail and opening effects, stops the body, shows the mesh and puts the ball on its default layer.</summary>
     partial void FreezeBody();
 
     partial void SetKinematic(bool kinematic);

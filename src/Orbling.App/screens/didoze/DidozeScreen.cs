@@ -11,6 +11,7 @@ using Orbling.Engine.Routines;
 using Orbling.Engine.Platform;
 using Orbling.Engine.UI;
 using Screens.Navigation;
+using Screens.Settings;
 using Vantor.Motra.AssetBundle;
 
 namespace Screens.Didoze;
@@ -51,6 +52,7 @@ public sealed partial class DidozeScreen : View
     public UButton? buttonFilterWishlist;
     public UButton? buttonFilterOther;
     public UButton? buttonHelp;
+    public UButton? buttonSettings;
     /// <summary>The marks of the selected source, in the order All, owned, wish list; one shows at a time.</summary>
     public List<GameObject> sourceSelectedMarkers = new();
 
@@ -100,6 +102,8 @@ public sealed partial class DidozeScreen : View
         }
         return null;
     }
+
+    public void OnBtnSettings() => (uiModule ?? GameEngine.Module<IUIModule>()).ShowView(typeof(SettingsScreen), EViewLayer.Prompt);
 
     public void OnBtnHelp()
     {
@@ -191,5 +195,6 @@ public sealed partial class DidozeScreen : View
         buttonFilterWishlist.BindClick(OnBtnFilterWishlist, bind);
         buttonFilterOther.BindClick(OnBtnFilterOther, bind);
         buttonHelp.BindClick(OnBtnHelp, bind);
+        buttonSettings.BindClick(OnBtnSettings, bind);
     }
 }

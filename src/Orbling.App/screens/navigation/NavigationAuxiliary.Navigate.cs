@@ -7,6 +7,8 @@ using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Screens.Battle;
 using Screens.Didoze;
+using Screens.News;
+using Screens.Quizzes;
 
 namespace Screens.Navigation;
 
@@ -31,9 +33,15 @@ public sealed partial class NavigationAuxiliary
             case ENavigationAuxiliaryButtonType.GAMES:
                 screen = typeof(GameHubScreen);
                 return true;
+            case ENavigationAuxiliaryButtonType.NEWS:
+                screen = typeof(NewsScreen);
+                return true;
+            case ENavigationAuxiliaryButtonType.QUIZZES:
+                screen = typeof(QuizzesScreen);
+                viewInfo = new QuizzesScreenViewInfo(typeof(GameHubScreen));
+                return true;
             default:
-                // Quizzes (QuizzesScreen with PreviousScreen = GameHubScreen), the world hub (TvShowScreen with
-                // PreviousScreen = GameHubScreen) and news (NewsScreen) join here as their screens land.
+                // The world hub (TvShowScreen with PreviousScreen = GameHubScreen) joins here as its screen lands.
                 screen = typeof(GameHubScreen);
                 return false;
         }

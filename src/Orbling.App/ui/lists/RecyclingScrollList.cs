@@ -143,6 +143,15 @@ public class RecyclingScrollList : UIBehaviour
     public GameObject? GetCell(int index) =>
         index >= firstShown && index < firstShown + cells.Count ? cells[index - firstShown] : null;
 
+    /// <summary>Takes a screen's rows (their models and count), refreshes the cells and updates the bounds.</summary>
+    public void SetScrollRectData(IReadOnlyCollection<IPoolModel> rows)
+    {
+        ObjectsToFill = rows.ToArray();
+        TotalCount = rows.Count;
+        RefreshCells();
+        UpdateBounds();
+    }
+
     /// <summary>Gives back every cell, then shows the rows from <paramref name="startIndex"/> at the top.</summary>
     public void RefillCells(int startIndex = 0)
     {

@@ -52,13 +52,16 @@ public static class Icons
     public const string Crown = Prefix + "crown";
     public const string CutDiamond = Prefix + "cut-diamond";
     public const string YinYang = Prefix + "yin-yang";
+    public const string Music = Prefix + "musical-notes";
+    public const string Shop = Prefix + "shopping-cart";
+    public const string Scroll = Prefix + "scroll-unfurled";
 
     /// <summary>Every icon the content has, in name order.</summary>
     public static readonly IReadOnlyList<string> All =
     [
         Back, Battle, Catalogue, Check, Close, Crown, CutDiamond, Episodes, Filter, Flame, Games, Gear, Help, Home, Info,
-        Level, Locked, Moon, News, Next, Play, Power, Quiz, Search, Season, Settings, Sound, Muted, Sparkles, Star,
-        Tornado, Trophy, WaterDrop, Wish, World, YinYang,
+        Level, Locked, Moon, Music, News, Next, Play, Power, Quiz, Scroll, Search, Season, Settings, Shop, Sound, Muted,
+        Sparkles, Star, Tornado, Trophy, WaterDrop, Wish, World, YinYang,
     ];
 
     public static bool IsIcon(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);

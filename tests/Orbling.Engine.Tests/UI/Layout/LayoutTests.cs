@@ -96,6 +96,18 @@ public class LayoutTests : UiFixture
     }
 
     [Fact]
+    public void ARowChildWhoseMinimumHeightExceedsTheRowGetsItsMinimum()
+    {
+        RectTransform group = Group<HorizontalLayoutGroup>(new Vector2(400, 100));
+        group.GameObject.GetComponent<HorizontalLayoutGroup>()!.ChildControlHeight = true;
+        RectTransform tall = Child(group, "tall", 100, 120);
+        tall.GameObject.GetComponent<LayoutElement>()!.MinHeight = 150;
+        Frame();
+
+        Assert.Equal(150, tall.Size.Y, 3);
+    }
+
+    [Fact]
     public void GridFillsRowsFromTheUpperLeftWithAFixedColumnCount()
     {
         RectTransform group = Group<GridLayoutGroup>(new Vector2(350, 400));

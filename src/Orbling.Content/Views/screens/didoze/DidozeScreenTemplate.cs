@@ -13,7 +13,7 @@ using static Orbling.Content.Kit.Nodes.Place;
 namespace Orbling.Content.Views;
 
 /// <summary>
-/// The catalogue: the title bar with the help button; under it the filter section (the three sources as a
+/// The catalogue: the title bar with the settings and help buttons; under it the filter section (the three sources as a
 /// segmented row, the source's title with the filters button, and the tag bar of active filters), which slides up
 /// under the title bar as the grid scrolls; the grid of collectibles in three columns above the navigation bar, with
 /// its loading dots and the panel shown when nothing matches.
@@ -73,7 +73,7 @@ public sealed class DidozeScreenTemplate : ViewTemplate<DidozeScreen>
                     Look = kit.Looks.TopBar.Tappable(),
                     Children =
                     {
-                        kit.Icon("Icon", Left(110, 12, 110, 110), Icons.Catalogue, Palette.Sun),
+                        kit.RoundButton("SettingsButton", Left(110, 12, 150, 150), Icons.Settings, ButtonKind.Neutral, out screen.buttonSettings),
                         kit.Term("Title", Inset(200, 40, 200, 10), TypeScale.Title.Sized(72), TitleTerm),
                         kit.RoundButton("HelpButton", Right(-110, 12, 150, 150), Icons.Help, ButtonKind.Neutral, out screen.buttonHelp),
                     },

@@ -54,6 +54,10 @@ public sealed class OrblingInfoPromptTemplate : ViewTemplate<OrblingInfoPrompt>
                 },
             },
         };
+        Orbling.Engine.Rendering.Texture2D missing = kit.Sprite(KitArt.MissingPicture).Texture;
+        prompt.defaultImage = missing;
+        prompt.defaultToyImage = missing;
+        prompt.defaultOrbgearImage = missing;
         return root;
     }
 
