@@ -41,8 +41,17 @@ public static class Icons
     public const string Episodes = Prefix + "film-strip";
     public const string Level = Prefix + "laurels";
     public const string Power = Prefix + "power-lightning";
+    public const string Season = Prefix + "calendar";
     public const string Gear = Prefix + "gears";
     public const string Next = Prefix + "clockwise-rotation";
+    public const string Flame = Prefix + "flame";
+    public const string WaterDrop = Prefix + "water-drop";
+    public const string Sparkles = Prefix + "sparkles";
+    public const string Moon = Prefix + "moon";
+    public const string Tornado = Prefix + "tornado";
+    public const string Crown = Prefix + "crown";
+    public const string CutDiamond = Prefix + "cut-diamond";
+    public const string YinYang = Prefix + "yin-yang";
     public const string Pointing = Prefix + "pointing";
     public const string Fist = Prefix + "fist";
     public const string Biceps = Prefix + "biceps";
@@ -58,9 +67,10 @@ public static class Icons
     /// <summary>Every icon the content has, in name order.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Back, Battle, Biceps, Catalogue, Check, Close, Clover, Core, Episodes, Filter, Fist, Games, Gear, Help, Home,
-        Hourglass, Info, Level, Link, Locked, Music, News, Next, Play, Pointing, Power, Quiz, Scroll, Search, Settings,
-        Shop, Sound, Muted, Star, Trophy, Upgrade, Wish, World,
+        Back, Battle, Biceps, Catalogue, Check, Close, Clover, Core, Crown, CutDiamond, Episodes, Filter, Fist, Flame,
+        Games, Gear, Help, Home, Hourglass, Info, Level, Link, Locked, Moon, Music, News, Next, Play, Pointing, Power,
+        Quiz, Scroll, Search, Season, Settings, Shop, Sound, Muted, Sparkles, Star, Tornado, Trophy, Upgrade, WaterDrop,
+        Wish, World, YinYang,
     ];
 
     public static bool IsIcon(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);
