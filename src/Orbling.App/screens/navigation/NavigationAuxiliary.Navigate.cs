@@ -8,6 +8,7 @@ using Orbling.Engine.Logging;
 using Screens.Battle;
 using Screens.News;
 using Screens.Quizzes;
+using Screens.World;
 
 namespace Screens.Navigation;
 
@@ -29,6 +30,10 @@ public sealed partial class NavigationAuxiliary
             case ENavigationAuxiliaryButtonType.GAMES:
                 screen = typeof(GameHubScreen);
                 return true;
+            case ENavigationAuxiliaryButtonType.WORLD:
+                screen = typeof(TvShowScreen);
+                viewInfo = new TvShowScreenViewInfo(typeof(GameHubScreen));
+                return true;
             case ENavigationAuxiliaryButtonType.NEWS:
                 screen = typeof(NewsScreen);
                 return true;
@@ -37,8 +42,7 @@ public sealed partial class NavigationAuxiliary
                 viewInfo = new QuizzesScreenViewInfo(typeof(GameHubScreen));
                 return true;
             default:
-                // The catalogue (DidozeScreen) and the world hub (TvShowScreen with PreviousScreen = GameHubScreen)
-                // join here as their screens land.
+                // The catalogue (DidozeScreen) joins here as its screen lands.
                 screen = typeof(GameHubScreen);
                 return false;
         }

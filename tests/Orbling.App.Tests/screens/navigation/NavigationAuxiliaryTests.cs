@@ -118,4 +118,21 @@ public sealed class NavigationAuxiliaryTests : AppFixture
         Assert.Equal(QuitToast, Toast.CurrentText);
         Assert.IsType<GameHubScreen>(UI.MainView);
     }
+
+    [Theory]
+    [InlineData(ENavigationAuxiliaryButtonType.QUIZZES, typeof(Screens.Quizzes.QuizzesScreen))]
+    [InlineData(ENavigationAuxiliaryButtonType.WORLD, typeof(Screens.World.TvShowScreen))]
+    [InlineData(ENavigationAuxiliaryButtonType.NEWS, typeof(Screens.News.NewsScreen))]
+    public void AMediaTabShowsItsScreenWithTheBarAndThatTabOn(ENavigationAuxiliaryButtonType tab, Type screen)
+    {
+        ShowHub();
+
+        Tap(TabOf(tab));
+        RunUntil(() => UI.MainView?.GetType() == screen && UI.IsViewRevealed(screen) && !UI.IsTransitioning(), $"the {tab} tab's screen");
+        Settle();
+
+        Assert.Equal([tab], TabsShownOn());
+        Assert.Equal(EViewLayer.Auxiliary, UI.GetViewLayer(typeof(NavigationAuxiliary)));
+        Assert.Equal([ENavigationAuxiliaryButtonType.GAMES], Bar.PreviousScreens);
+    }
 }
