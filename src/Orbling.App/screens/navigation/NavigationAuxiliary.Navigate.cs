@@ -6,6 +6,7 @@ using Modules.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Screens.Battle;
+using Screens.Didoze;
 using Screens.News;
 using Screens.Quizzes;
 using Screens.World;
@@ -27,6 +28,9 @@ public sealed partial class NavigationAuxiliary
         viewInfo = null;
         switch (tab)
         {
+            case ENavigationAuxiliaryButtonType.DIDOZE:
+                screen = typeof(DidozeScreen);
+                return true;
             case ENavigationAuxiliaryButtonType.GAMES:
                 screen = typeof(GameHubScreen);
                 return true;
@@ -42,7 +46,7 @@ public sealed partial class NavigationAuxiliary
                 viewInfo = new QuizzesScreenViewInfo(typeof(GameHubScreen));
                 return true;
             default:
-                // The catalogue (DidozeScreen) joins here as its screen lands.
+                // Every tab has its screen; a new tab would say it is coming soon until its screen lands.
                 screen = typeof(GameHubScreen);
                 return false;
         }

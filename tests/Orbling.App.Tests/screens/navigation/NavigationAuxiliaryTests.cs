@@ -92,23 +92,6 @@ public sealed class NavigationAuxiliaryTests : AppFixture
     }
 
     [Fact]
-    public void ATabWhoseScreenIsNotInThisBuildSaysSoAndTheCurrentTabStays()
-    {
-        ShowHub();
-
-        Tap(TabOf(ENavigationAuxiliaryButtonType.DIDOZE));
-
-        GenericPrompt prompt = UI.GetView<GenericPrompt>()!;
-        Assert.Contains("Coming soon", prompt.GetComponentsInChildren<Orbling.Engine.UI.TextLabel>().Select(l => l.Text));
-        Assert.IsType<GameHubScreen>(UI.MainView);
-
-        Tap(Child<UButton>(prompt, "ConfirmButton"));
-
-        Assert.False(UI.IsViewLoaded(typeof(GenericPrompt)));
-        Assert.Equal([ENavigationAuxiliaryButtonType.GAMES], TabsShownOn());
-    }
-
-    [Fact]
     public void TheBackKeyWithNothingToGoBackToShowsTheQuitToast()
     {
         ShowHub();
@@ -120,10 +103,11 @@ public sealed class NavigationAuxiliaryTests : AppFixture
     }
 
     [Theory]
+    [InlineData(ENavigationAuxiliaryButtonType.DIDOZE, typeof(Screens.Didoze.DidozeScreen))]
     [InlineData(ENavigationAuxiliaryButtonType.QUIZZES, typeof(Screens.Quizzes.QuizzesScreen))]
     [InlineData(ENavigationAuxiliaryButtonType.WORLD, typeof(Screens.World.TvShowScreen))]
     [InlineData(ENavigationAuxiliaryButtonType.NEWS, typeof(Screens.News.NewsScreen))]
-    public void AMediaTabShowsItsScreenWithTheBarAndThatTabOn(ENavigationAuxiliaryButtonType tab, Type screen)
+    public void EveryOtherTabShowsItsScreenWithTheBarAndThatTabOn(ENavigationAuxiliaryButtonType tab, Type screen)
     {
         ShowHub();
 
