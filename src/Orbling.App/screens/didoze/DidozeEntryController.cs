@@ -155,13 +155,12 @@ public sealed class DidozeEntryController : Behaviour
     public void ScrollCellContentQueue()
     {
         ReleaseImage();
-        if (orblingResumeDto is null || GameEngine.CoroutineRunner is not CoroutineRunner runner || GameEngine.CoroutineStopper is not CoroutineStopper stopper)
+        if (orblingResumeDto is null)
             return;
-        CachedImage image = new(orblingResumeDto.thumbnail ?? string.Empty, runner, stopper, createPlaceholder: true, null);
-        image.OnFinishLoadingThumbnail += () => OnThumbnailLoaded(image);
-        cachedImage = image;
-        thumbnailRawImage.SetTexture(image.Texture);
-        image.Load(string.Empty);
+        cachedImage = CachedImage.Start(orblingResumeDto.thumbnail, OnThumbnailLoaded);
+        // Until the picture arrives the cell shows the image's see-through placeholder.
+        if (cachedImage is { IsLoading: true })
+            thumbnailRawImage.SetTexture(cachedImage.Texture);
     }
 
     public void ButtonThumbnailClicked()
@@ -212,7 +211,7 @@ public sealed class DidozeEntryController : Behaviour
 
     private void OnThumbnailLoaded(CachedImage image)
     {
-        if (image != cachedImage || !thumbnailRawImage.Exists())
+        if (!thumbnailRawImage.Exists())
             return;
         thumbnailRawImage.Texture = image.HasValidTexture ? image.Texture : defaultImage;
         thumbnailRawImage.SetShown(true);
