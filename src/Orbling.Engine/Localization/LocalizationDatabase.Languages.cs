@@ -20,18 +20,30 @@ public sealed partial class LocalizationDatabase
     public CultureInfo CurrentCulture => CultureLookup.Find(currentLanguageCode) ?? CultureInfo.InvariantCulture;
 
     /// <summary>
-    /// The language whose code is this code. Exact by default; otherwise a code with a region ("fr-CA",
-    /// "fr_CA") also finds the language of its language part ("fr") when it has none of its own.
+    /// The language whose code, or one of whose device codes, is this code. Exact by default; otherwise a code with
+    /// a region ("fr-CA", "fr_CA") also finds the language of its language part ("fr") when it has none of its own.
     /// </summary>
     public Language? FindLanguageByCode(string? code, bool exactMatch = true)
     {
         if (string.IsNullOrEmpty(code))
             return null;
-        Language? exact = _languages.Find(l => l.Code == code);
+        Language? exact = _languages.Find(l => l.Code == code) ?? _languages.Find(l => l.DeviceCodes.Contains(code));
         if (exact is not null || exactMatch)
             return exact;
         int cut = code.IndexOfAny(['-', '_']);
         return cut > 0 ? _languages.Find(l => l.Code == code[..cut]) : null;
+    }
+
+    /// <summary>Lets the language of a code be found by the locale codes devices report for it; false without that language.</summary>
+    public bool AddDeviceCodes(string code, IEnumerable<string> deviceCodes)
+    {
+        ArgumentNullException.ThrowIfNull(deviceCodes);
+        Language? language = _languages.Find(l => l.Code == code);
+        if (language is null)
+            return false;
+        foreach (string deviceCode in deviceCodes)
+            language.AddDeviceCode(deviceCode);
+        return true;
     }
 
     public Language? FindLanguageByName(string? name) =>
