@@ -6,6 +6,7 @@ using Modules.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Screens.Battle;
+using Screens.News;
 using Screens.Quizzes;
 
 namespace Screens.Navigation;
@@ -28,13 +29,16 @@ public sealed partial class NavigationAuxiliary
             case ENavigationAuxiliaryButtonType.GAMES:
                 screen = typeof(GameHubScreen);
                 return true;
+            case ENavigationAuxiliaryButtonType.NEWS:
+                screen = typeof(NewsScreen);
+                return true;
             case ENavigationAuxiliaryButtonType.QUIZZES:
                 screen = typeof(QuizzesScreen);
                 viewInfo = new QuizzesScreenViewInfo(typeof(GameHubScreen));
                 return true;
             default:
-                // The catalogue (DidozeScreen), the world hub (TvShowScreen with PreviousScreen = GameHubScreen) and
-                // news (NewsScreen) join here as their screens land.
+                // The catalogue (DidozeScreen) and the world hub (TvShowScreen with PreviousScreen = GameHubScreen)
+                // join here as their screens land.
                 screen = typeof(GameHubScreen);
                 return false;
         }

@@ -6,7 +6,6 @@ using Core.Interface;
 using Modules.Network.Dto;
 using Modules.UI;
 using Orbling.Engine.Objects;
-using Orbling.Engine.Routines;
 using Orbling.Engine.Serialization;
 using Orbling.Engine.UI;
 using Screens.Battle;
@@ -34,20 +33,23 @@ public sealed class QuizzesScreen : View
 
     private static readonly ImageQueue queueImg = new();
 
-    private readonly ListPaging paging = new();
-    private readonly List<QuizzResumeDto> quizzplaylistdto = new();
-    private readonly List<IPoolModel> objectList = new();
     private readonly OwnedPools pools = new();
-    private Coroutine? buildRoutine;
+    private readonly PagedFeed<QuizzResumeDto> feed;
     private Type? previousScreen;
+
+    public QuizzesScreen()
+    {
+        feed = new PagedFeed<QuizzResumeDto>(() => verticalScrollRect, RequestPage, (quiz, _) => new QuizzeEntryControllerModel(quiz), () => IsDestroyed);
+        feed.Built += OnListBuilt;
+    }
 
     /// <summary>The screen the back button shows: the record's, or the game hub for a list opened without one.</summary>
     public Type PreviousScreen => previousScreen ?? typeof(GameHubScreen);
 
-    public ListPaging Paging => paging;
+    public ListPaging Paging => feed.Paging;
 
     /// <summary>Every quiz received so far, in arrival order.</summary>
-    public IReadOnlyList<QuizzResumeDto> Quizzes => quizzplaylistdto;
+    public IReadOnlyList<QuizzResumeDto> Quizzes => feed.Records;
 
     internal static void QueueImage(QuizzeEntryController row) => queueImg.Enqueue(row);
 
@@ -69,8 +71,8 @@ public sealed class QuizzesScreen : View
     public override void OnReveal()
     {
         base.OnReveal();
-        RequestFirstPage();
-        SetScrollRectData();
+        feed.RequestFirstPage(OnQuizfeedReceived);
+        feed.Push();
     }
 
     protected override void OnAwake()
@@ -99,86 +101,36 @@ public sealed class QuizzesScreen : View
         if (uiModule is not null)
             uiModule.OnViewHide -= OnViewHide;
         base.OnDestroy_Internal();
-        SharedRoutines.Stop(ref buildRoutine);
-        paging.StopWait();
+        feed.Stop();
         if (verticalScrollRect.Exists())
             verticalScrollRect.OnValueChanged.RemoveAllListeners();
         pools.DisposeAll();
     }
 
-    private void RequestFirstPage() =>
-        GameEngine.Module<IOrblingApiModule>().GetContentTypeList<QuizzResumeDto>(EContentType.Quizz, OnQuizfeedReceived,
-            paging.TakeNextOffset(), paging.numShowItems, string.Empty);
+    private void RequestPage(int offset, int length, Action<QuizzResumeDto[]?> answered) =>
+        GameEngine.Module<IOrblingApiModule>().GetContentTypeList(EContentType.Quizz, answered, offset, length, string.Empty);
 
-    private void OnQuizfeedReceived(QuizzResumeDto[]? records)
-    {
-        if (IsDestroyed)
-            return;
-        quizzplaylistdto.AddRange(records ?? []);
-        objectList.Clear();
-        if (verticalScrollRect.Exists())
-            verticalScrollRect.ClearCells();
-        SharedRoutines.Stop(ref buildRoutine);
-        buildRoutine = SharedRoutines.Start(BuildList(records ?? []));
-    }
+    private void OnQuizfeedReceived(QuizzResumeDto[]? records) => feed.BuildFirstPage(records);
 
-    private IEnumerator BuildList(QuizzResumeDto[] records)
+    private void OnListBuilt(int rows)
     {
         loadingIndicator.SetShown(false);
-        foreach (QuizzResumeDto quiz in records)
-            objectList.Add(new QuizzeEntryControllerModel(quiz));
-        emptyNotice.SetShown(objectList.Count == 0);
-        if (verticalScrollRect.Exists())
-        {
-            // A reload builds the list again: one listener, not one per build.
-            verticalScrollRect.OnValueChanged.RemoveListener(HandleOnScrollRectValueChanged);
-            verticalScrollRect.OnValueChanged.AddListener(HandleOnScrollRectValueChanged);
-        }
-        yield return null;
-        SetScrollRectData();
-        buildRoutine = null;
+        emptyNotice.SetShown(rows == 0);
+        if (!verticalScrollRect.Exists())
+            return;
+        // A reload builds the list again: one listener, not one per build.
+        verticalScrollRect.OnValueChanged.RemoveListener(HandleOnScrollRectValueChanged);
+        verticalScrollRect.OnValueChanged.AddListener(HandleOnScrollRectValueChanged);
     }
 
-    private void HandleOnScrollRectValueChanged(Vector2 position)
-    {
-        if (!verticalScrollRect.Exists() || !paging.WantsNextPage(verticalScrollRect.VerticalNormalizedPosition))
-            return;
-        paging.BeginNextPage(objectList);
-        SetScrollRectData();
-        GameEngine.Module<IOrblingApiModule>().GetContentTypeList<QuizzResumeDto>(EContentType.Quizz, OnAddQuizfeedReceived,
-            paging.TakeNextOffset(), paging.numShowItems, string.Empty);
-    }
+    private void HandleOnScrollRectValueChanged(Vector2 position) => feed.OnScrolled(OnAddQuizfeedReceived);
 
-    private void OnAddQuizfeedReceived(QuizzResumeDto[]? records)
-    {
-        if (IsDestroyed)
-            return;
-        bool came = paging.EndNextPage(objectList, records?.Length);
-        SetScrollRectData();
-        if (!came)
-            return;
-        quizzplaylistdto.AddRange(records!);
-        foreach (QuizzResumeDto quiz in records!)
-            objectList.Add(new QuizzeEntryControllerModel(quiz));
-        SetScrollRectData();
-    }
+    private void OnAddQuizfeedReceived(QuizzResumeDto[]? records) => feed.AddFurtherPage(records);
 
+    // From the top again, paging included: the list shows more than its first page again.
     private void OnViewHide(Type viewType)
     {
-        if (viewType != typeof(QuizResultsScreen) || IsDestroyed)
-            return;
-        quizzplaylistdto.Clear();
-        objectList.Clear();
-        if (verticalScrollRect.Exists())
-            verticalScrollRect.ClearCells();
-        // From the top again, paging included: the list shows more than its first page again.
-        paging.Restart(objectList);
-        RequestFirstPage();
-    }
-
-    private void SetScrollRectData()
-    {
-        if (verticalScrollRect.Exists())
-            verticalScrollRect.SetScrollRectData(objectList);
+        if (viewType == typeof(QuizResultsScreen) && !IsDestroyed)
+            feed.Reload(OnQuizfeedReceived);
     }
 }

@@ -1,4 +1,6 @@
+using Modules.UI;
 using Orbling.Content.Kit;
+using Orbling.Content.Kit.Art;
 using Orbling.Content.Kit.Nodes;
 using Orbling.Engine.Objects;
 using Orbling.Engine.UI;
@@ -38,5 +40,29 @@ internal static class MediaParts
             Active = false,
             Look = kit.Looks.DarkPanel,
             Children = { kit.Term("Text", Inset(60, 40, 60, 40), TypeScale.Body.In(Palette.Mist), term) },
+        };
+
+    /// <summary>The bar across a tab screen's top with its title term and the help button at its right; tabs have no back button.</summary>
+    public static Node TitleBar(ViewKit kit, string titleTerm, out UButton help) => new("TopBar", TopBand(0, ViewKit.TopBarHeight))
+    {
+        Look = kit.Looks.TopBar.Tappable(),
+        Children =
+        {
+            kit.Term("Title", Inset(210, 40, 210, 10), TypeScale.Title.Sized(68), titleTerm),
+            kit.RoundButton("HelpButton", Right(-110, 12, 150, 150), Icons.Help, ButtonKind.Neutral, out help),
+        },
+    };
+
+    /// <summary>A small pill with an icon and a term: the kind of a news entry.</summary>
+    public static Node KindChip(ViewKit kit, string name, Place place, string icon, string term, out GameObject chip) =>
+        new Node(name, place, out chip)
+        {
+            Active = false,
+            Look = kit.Looks.Chip,
+            Children =
+            {
+                kit.Icon("Icon", Left(40, 0, 44, 44), icon, Palette.Sun),
+                kit.Term("Label", Inset(70, 4, 20, 4), TypeScale.Caption.In(Palette.White).Sized(30), term),
+            },
         };
 }
