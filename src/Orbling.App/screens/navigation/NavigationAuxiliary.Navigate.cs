@@ -6,6 +6,7 @@ using Modules.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Screens.Battle;
+using Screens.Didoze;
 using Screens.News;
 using Screens.Quizzes;
 
@@ -26,6 +27,9 @@ public sealed partial class NavigationAuxiliary
         viewInfo = null;
         switch (tab)
         {
+            case ENavigationAuxiliaryButtonType.DIDOZE:
+                screen = typeof(DidozeScreen);
+                return true;
             case ENavigationAuxiliaryButtonType.GAMES:
                 screen = typeof(GameHubScreen);
                 return true;
@@ -37,8 +41,7 @@ public sealed partial class NavigationAuxiliary
                 viewInfo = new QuizzesScreenViewInfo(typeof(GameHubScreen));
                 return true;
             default:
-                // The catalogue (DidozeScreen) and the world hub (TvShowScreen with PreviousScreen = GameHubScreen)
-                // join here as their screens land.
+                // The world hub (TvShowScreen with PreviousScreen = GameHubScreen) joins here as its screen lands.
                 screen = typeof(GameHubScreen);
                 return false;
         }

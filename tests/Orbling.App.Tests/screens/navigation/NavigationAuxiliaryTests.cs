@@ -96,7 +96,7 @@ public sealed class NavigationAuxiliaryTests : AppFixture
     {
         ShowHub();
 
-        Tap(TabOf(ENavigationAuxiliaryButtonType.DIDOZE));
+        Tap(TabOf(ENavigationAuxiliaryButtonType.WORLD));
 
         GenericPrompt prompt = UI.GetView<GenericPrompt>()!;
         Assert.Contains("Coming soon", prompt.GetComponentsInChildren<Orbling.Engine.UI.TextLabel>().Select(l => l.Text));
