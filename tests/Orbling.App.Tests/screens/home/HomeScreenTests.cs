@@ -34,20 +34,20 @@ public sealed class HomeScreenTests : AppFixture
     }
 
     [Fact]
-    public void TheCountersAreEmptyWithoutAchievementsAndCompletedOverTotalOnceTheyArrive()
+    public void TheCountersShowCompletedOverTotalOnceTheListIsThereOnTheVisibleCardOnly()
     {
         HomeScreen home = OpenHome();
-        Assert.Equal(string.Empty, home.btnAchievementTab!.achievementCountText!.Text);
-        Assert.True(home.btnAchievementTab.GameObject.ActiveSelf);
+        Assert.True(home.btnAchievementTab!.GameObject.ActiveSelf);
         Assert.False(home.btnAchievementSmall!.GameObject.ActiveSelf);
+        Assert.False(home.btnAchievementBig!.GameObject.ActiveSelf);
 
         IAchievementsModule achievements = Module<IAchievementsModule>();
         achievements.RetryFetchAchievementsDtos();
         RunUntil(() => achievements.NumTotalAchievements() > 0, "the achievement list");
         Host.Step(2);
 
-        Assert.Equal($"{achievements.NumCompletedAchievements()}/{achievements.NumTotalAchievements()}", home.btnAchievementTab.achievementCountText.Text);
-        Assert.Equal(home.btnAchievementTab.achievementCountText.Text, home.btnAchievementBig!.achievementCountText!.Text);
+        Assert.Equal($"{achievements.NumCompletedAchievements()}/{achievements.NumTotalAchievements()}", home.btnAchievementTab.achievementCountText!.Text);
+        Assert.Equal(home.btnAchievementTab.achievementCountText.Text, home.btnAchievementBig.achievementCountText!.Text);
     }
 
     [Fact]
