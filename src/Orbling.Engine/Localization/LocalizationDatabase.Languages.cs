@@ -27,18 +27,44 @@ public sealed partial class LocalizationDatabase
     {
         if (string.IsNullOrEmpty(code))
             return null;
-        Language? exact = _languages.Find(l => l.Code == code) ?? _languages.Find(l => l.DeviceCodes.Contains(code));
+        // Loops, not searches with a lambda: every translation asks, and a lambda that captures the code would
+        // make its closure on every call.
+        Language? exact = WithCode(code) ?? WithDeviceCode(code);
         if (exact is not null || exactMatch)
             return exact;
         int cut = code.IndexOfAny(['-', '_']);
-        return cut > 0 ? _languages.Find(l => l.Code == code[..cut]) : null;
+        return cut > 0 ? WithCode(code[..cut]) : null;
+    }
+
+    private Language? WithCode(string code)
+    {
+        foreach (Language language in _languages)
+        {
+            if (language.Code == code)
+                return language;
+        }
+        return null;
+    }
+
+    private Language? WithDeviceCode(string code)
+    {
+        foreach (Language language in _languages)
+        {
+            IReadOnlyList<string> deviceCodes = language.DeviceCodes;
+            for (int i = 0; i < deviceCodes.Count; i++)
+            {
+                if (deviceCodes[i] == code)
+                    return language;
+            }
+        }
+        return null;
     }
 
     /// <summary>Lets the language of a code be found by the locale codes devices report for it; false without that language.</summary>
     public bool AddDeviceCodes(string code, IEnumerable<string> deviceCodes)
     {
         ArgumentNullException.ThrowIfNull(deviceCodes);
-        Language? language = _languages.Find(l => l.Code == code);
+        Language? language = WithCode(code);
         if (language is null)
             return false;
         foreach (string deviceCode in deviceCodes)
