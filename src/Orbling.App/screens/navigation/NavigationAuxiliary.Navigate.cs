@@ -9,6 +9,7 @@ using Screens.Battle;
 using Screens.Didoze;
 using Screens.News;
 using Screens.Quizzes;
+using Screens.World;
 
 namespace Screens.Navigation;
 
@@ -33,6 +34,10 @@ public sealed partial class NavigationAuxiliary
             case ENavigationAuxiliaryButtonType.GAMES:
                 screen = typeof(GameHubScreen);
                 return true;
+            case ENavigationAuxiliaryButtonType.WORLD:
+                screen = typeof(TvShowScreen);
+                viewInfo = new TvShowScreenViewInfo(typeof(GameHubScreen));
+                return true;
             case ENavigationAuxiliaryButtonType.NEWS:
                 screen = typeof(NewsScreen);
                 return true;
@@ -41,7 +46,7 @@ public sealed partial class NavigationAuxiliary
                 viewInfo = new QuizzesScreenViewInfo(typeof(GameHubScreen));
                 return true;
             default:
-                // The world hub (TvShowScreen with PreviousScreen = GameHubScreen) joins here as its screen lands.
+                // Every tab has its screen; a new tab would say it is coming soon until its screen lands.
                 screen = typeof(GameHubScreen);
                 return false;
         }

@@ -9,6 +9,7 @@ using Orbling.Engine.Serialization;
 using Orbling.Engine.UI;
 using Screens.Achievements;
 using Screens.Navigation;
+using Screens.Settings;
 using Vantor.Motra.AssetBundle;
 
 namespace Screens.News;
@@ -33,6 +34,7 @@ public sealed class NewsScreen : View
     public float rowHeight;
     public float loadingRowHeight;
     [SerializeField] private UButton? helpButton;
+    [SerializeField] private UButton? settingsButton;
 
     private const int RowPoolSize = 10;
 
@@ -58,10 +60,16 @@ public sealed class NewsScreen : View
 
     internal static void UnqueueImage(NewsHubEntryController row) => queueImg.Remove(row);
 
-    /// <summary>Wires the template's button; the template gives the reference, the code subscribes.</summary>
-    internal void SetUp(UButton help) => helpButton = help;
+    /// <summary>Wires the template's buttons; the template gives the references, the code subscribes.</summary>
+    internal void SetUp(UButton help, UButton settings)
+    {
+        helpButton = help;
+        settingsButton = settings;
+    }
 
     public void ButtonHelpshiftClicked() => GameEngine.Module<IHelpshiftModule>().OpenFaq();
+
+    public void ButtonSettingsClicked() => uiModule?.ShowView(typeof(SettingsScreen), EViewLayer.Prompt);
 
     public override void OnReveal()
     {
@@ -70,7 +78,11 @@ public sealed class NewsScreen : View
         feed.Push();
     }
 
-    protected override void OnAwake() => helpButton?.OnClick.AddListener(ButtonHelpshiftClicked);
+    protected override void OnAwake()
+    {
+        helpButton?.OnClick.AddListener(ButtonHelpshiftClicked);
+        settingsButton?.OnClick.AddListener(ButtonSettingsClicked);
+    }
 
     protected override IEnumerator Initialize_Internal()
     {
@@ -95,6 +107,7 @@ public sealed class NewsScreen : View
         base.OnDestroy_Internal();
         uiModule?.OnViewOfTypeRevealed(typeof(NavigationAuxiliary)).RemoveListener(EnsureNewsTab);
         helpButton?.OnClick.RemoveListener(ButtonHelpshiftClicked);
+        settingsButton?.OnClick.RemoveListener(ButtonSettingsClicked);
         feed.Stop();
         if (verticalScrollRect.Exists())
             verticalScrollRect.OnValueChanged.RemoveAllListeners();

@@ -9,6 +9,7 @@ using Orbling.Engine.Objects;
 using Orbling.Engine.Serialization;
 using Orbling.Engine.UI;
 using Screens.Battle;
+using Screens.Settings;
 using Vantor.Motra.AssetBundle;
 
 namespace Screens.Quizzes;
@@ -28,6 +29,7 @@ public sealed class QuizzesScreen : View
     public GameObject? emptyNotice;
     [SerializeField] private UButton? backButton;
     [SerializeField] private UButton? helpButton;
+    [SerializeField] private UButton? settingsButton;
 
     private const int RowPoolSize = 10;
 
@@ -56,15 +58,18 @@ public sealed class QuizzesScreen : View
     internal static void UnqueueImage(QuizzeEntryController row) => queueImg.Remove(row);
 
     /// <summary>Wires the template's buttons; the template gives the references, the code subscribes.</summary>
-    internal void SetUp(UButton back, UButton help)
+    internal void SetUp(UButton back, UButton help, UButton settings)
     {
         backButton = back;
         helpButton = help;
+        settingsButton = settings;
     }
 
     public void ButtonBackClicked() => uiModule?.ShowView(PreviousScreen, EViewLayer.Main);
 
     public void ButtonHelpshiftClicked() => GameEngine.Module<IHelpshiftModule>().OpenFaq();
+
+    public void ButtonSettingsClicked() => uiModule?.ShowView(typeof(SettingsScreen), EViewLayer.Prompt);
 
     public override void Back() => ButtonBackClicked();
 
@@ -79,6 +84,7 @@ public sealed class QuizzesScreen : View
     {
         backButton?.OnClick.AddListener(ButtonBackClicked);
         helpButton?.OnClick.AddListener(ButtonHelpshiftClicked);
+        settingsButton?.OnClick.AddListener(ButtonSettingsClicked);
     }
 
     protected override IEnumerator Initialize_Internal()

@@ -2,13 +2,15 @@ using Modules.UI;
 using Orbling.Content.Kit;
 using Orbling.Content.Kit.Art;
 using Orbling.Content.Kit.Nodes;
+using Orbling.Engine.Animation;
 using Orbling.Engine.Objects;
 using Orbling.Engine.UI;
+using Screens.World;
 using static Orbling.Content.Kit.Nodes.Place;
 
 namespace Orbling.Content.Views;
 
-/// <summary>The parts the news, quiz, episode and world screens share: framed thumbnails and notices on the sky.</summary>
+/// <summary>The parts the news, quiz, episode and world screens share: framed thumbnails, notices, bars, the coming-soon pop-up.</summary>
 internal static class MediaParts
 {
     private const float FrameInset = 10f;
@@ -42,12 +44,16 @@ internal static class MediaParts
             Children = { kit.Term("Text", Inset(60, 40, 60, 40), TypeScale.Body.In(Palette.Mist), term) },
         };
 
-    /// <summary>The bar across a tab screen's top with its title term and the help button at its right; tabs have no back button.</summary>
-    public static Node TitleBar(ViewKit kit, string titleTerm, out UButton help) => new("TopBar", TopBand(0, ViewKit.TopBarHeight))
+    /// <summary>
+    /// The bar across a tab screen's top with its title term, the settings button at its left and the help button at
+    /// its right; such tabs have no back button.
+    /// </summary>
+    public static Node TitleBar(ViewKit kit, string titleTerm, out UButton settings, out UButton help) => new("TopBar", TopBand(0, ViewKit.TopBarHeight))
     {
         Look = kit.Looks.TopBar.Tappable(),
         Children =
         {
+            kit.RoundButton("SettingsButton", Left(110, 12, 150, 150), Icons.Settings, ButtonKind.Neutral, out settings),
             kit.Term("Title", Inset(210, 40, 210, 10), TypeScale.Title.Sized(68), titleTerm),
             kit.RoundButton("HelpButton", Right(-110, 12, 150, 150), Icons.Help, ButtonKind.Neutral, out help),
         },
@@ -65,4 +71,40 @@ internal static class MediaParts
                 kit.Term("Label", Inset(70, 4, 20, 4), TypeScale.Caption.In(Palette.White).Sized(30), term),
             },
         };
+
+    public const string ComingSoonTitleTerm = "General/ComingSoonPopup/Title";
+    public const string ComingSoonTextTerm = "General/ComingSoonPopup/Text";
+    public const string ComingSoonCloseTerm = "General/ComingSoonPopup/Close";
+
+    /// <summary>
+    /// The coming-soon pop-up: a dimmed screen with a small paper card that rises in, a film icon, its title and
+    /// text, and a close button that lets it fade away. It starts hidden; a screen shows it by activating it.
+    /// </summary>
+    public static Node ComingSoon(ViewKit kit, out ComingSoonPopup popup)
+    {
+        UButton close;
+        var node = new Node<ComingSoonPopup>("ComingSoonPopup", Fill, out popup)
+        {
+            Look = kit.Looks.Dimmer,
+            Children =
+            {
+                new Node(KitAnimations.SlidingPart, Centre(0, 0, 820, 620))
+                {
+                    Look = kit.Looks.Panel,
+                    Children =
+                    {
+                        kit.Icon("Icon", Top(0, -110, 120, 120), Icons.Episodes, Palette.Plum),
+                        kit.Term("Title", TopBand(190, 90, 50), TypeScale.Heading, ComingSoonTitleTerm),
+                        kit.Term("Text", Inset(60, 190, 60, 290), TypeScale.Body, ComingSoonTextTerm),
+                        kit.Button("Close", Bottom(0, 110, 420, 150), ButtonKind.Primary, ComingSoonCloseTerm, out close),
+                    },
+                },
+            },
+        };
+        node.Add<CanvasGroup>();
+        node.Add<Animator>().Controller = kit.PopUpStates;
+        popup.SetUp(close);
+        node.GameObject.SetActive(false);
+        return node;
+    }
 }

@@ -20,7 +20,7 @@ public sealed class NewsScreenTemplate : ViewTemplate<NewsScreen>
 
     public override Node Build(ViewKit kit)
     {
-        UButton help;
+        UButton settings, help;
         float listTop = ViewKit.TopBarHeight + AchievementsPanelParts.StripHeight + 20;
         var root = new Screen<NewsScreen>(kit, out NewsScreen screen)
         {
@@ -33,7 +33,7 @@ public sealed class NewsScreenTemplate : ViewTemplate<NewsScreen>
                 MediaParts.Notice(kit, "EmptyNotice", EmptyTerm, out screen.emptyNotice),
                 AchievementsPanelParts.Build(kit, ViewKit.TopBarHeight, out screen.achievementsPanel,
                     EAchievementTriggerType.ViewArticles, EAchievementTriggerType.ViewEvents),
-                MediaParts.TitleBar(kit, TitleTerm, out help),
+                MediaParts.TitleBar(kit, TitleTerm, out settings, out help),
             },
         };
         screen.achievementsPanel!.contentBelow = screen.verticalScrollRect!.GameObject.RectTransform;
@@ -43,7 +43,7 @@ public sealed class NewsScreenTemplate : ViewTemplate<NewsScreen>
         screen.rowHeight = NewsHubEntryTemplate.Height;
         screen.featuredRowHeight = FeaturedNewsHubTemplate.Height;
         screen.loadingRowHeight = GenericLoadingCellTemplate.Height;
-        screen.SetUp(help);
+        screen.SetUp(help, settings);
         screen.AuxiliaryViews.Add(new ScreenHolder(typeof(NavigationAuxiliary)));
         return root;
     }

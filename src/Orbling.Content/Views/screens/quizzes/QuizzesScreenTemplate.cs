@@ -17,7 +17,7 @@ public sealed class QuizzesScreenTemplate : ViewTemplate<QuizzesScreen>
 
     public override Node Build(ViewKit kit)
     {
-        UButton back, help;
+        UButton back, settings, help;
         var root = new Screen<QuizzesScreen>(kit, out QuizzesScreen screen)
         {
             Children =
@@ -28,12 +28,13 @@ public sealed class QuizzesScreenTemplate : ViewTemplate<QuizzesScreen>
                 kit.Loading("LoadingIndicator", Centre(0, 0, 300, 100)).Inactive(out screen.loadingIndicator),
                 MediaParts.Notice(kit, "EmptyNotice", EmptyTerm, out screen.emptyNotice),
                 kit.TopBar(TitleTerm, out back, out _),
+                kit.RoundButton("SettingsButton", TopRight(-270, -108, 150, 150), Icons.Settings, ButtonKind.Neutral, out settings),
                 kit.RoundButton("HelpButton", TopRight(-110, -108, 150, 150), Icons.Help, ButtonKind.Neutral, out help),
             },
         };
         screen.quizzTemplateAssetPath = CellTemplates.Of<QuizzeEntryTemplate>();
         screen.quizzeLoadingAssetPath = CellTemplates.Of<GenericLoadingCellTemplate>();
-        screen.SetUp(back, help);
+        screen.SetUp(back, help, settings);
         screen.AuxiliaryViews.Add(new ScreenHolder(typeof(NavigationAuxiliary)));
         return root;
     }
