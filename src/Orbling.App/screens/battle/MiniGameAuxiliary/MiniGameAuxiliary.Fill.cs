@@ -76,6 +76,8 @@ public sealed partial class MiniGameAuxiliary
         IUIModule ui = GameEngine.Module<IUIModule>();
         while (ui.IsViewLoaded(typeof(LevelUpScreen)) || ui.IsTransitioning(typeof(LevelUpScreen)))
             yield return null;
+        // Joined as the prompt starts to show, so that no close can come before the overlay listens.
+        ui.OnViewOfTypeReveal(typeof(LevelUpScreen)).AddConsumableListener(JoinLevelUpPrompt);
         ui.ShowView(typeof(LevelUpScreen), EViewLayer.Prompt, new LevelUpScreenViewInfo
         {
             unlockedOrbling = FirstOrNone(GameEngine.Module<ICollectionTrackerModule>().GetOrblingUnlockedAtLevel(baseLevel)),
@@ -83,9 +85,11 @@ public sealed partial class MiniGameAuxiliary
             previousLevel = baseLevel - 1,
             newLevel = baseLevel,
         });
-        while (!ui.IsViewRevealed(typeof(LevelUpScreen)))
-            yield return null;
-        if (ui.GetView<LevelUpScreen>() is { } prompt)
+    }
+
+    private void JoinLevelUpPrompt()
+    {
+        if (GameEngine.Module<IUIModule>().GetView<LevelUpScreen>() is { } prompt)
             prompt.OnPromptClosed += OnLevelUpPromptClosed;
         else
             OnLevelUpPromptClosed(false);
