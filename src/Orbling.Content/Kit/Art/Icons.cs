@@ -63,14 +63,21 @@ public static class Icons
     public const string Music = Prefix + "musical-notes";
     public const string Shop = Prefix + "shopping-cart";
     public const string Scroll = Prefix + "scroll-unfurled";
+    public const string Bumper = Prefix + "bouncing-spring";
+    public const string Hole = Prefix + "hole";
+    public const string Team = Prefix + "three-friends";
+    public const string Arena = Prefix + "arena";
+    public const string Gate = Prefix + "open-gate";
+    public const string Unlock = Prefix + "unlocking";
+    public const string Podium = Prefix + "podium-winner";
 
     /// <summary>Every icon the content has, in name order.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Back, Battle, Biceps, Catalogue, Check, Close, Clover, Core, Crown, CutDiamond, Episodes, Filter, Fist, Flame,
-        Games, Gear, Help, Home, Hourglass, Info, Level, Link, Locked, Moon, Music, News, Next, Play, Pointing, Power,
-        Quiz, Scroll, Search, Season, Settings, Shop, Sound, Muted, Sparkles, Star, Tornado, Trophy, Upgrade, WaterDrop,
-        Wish, World, YinYang,
+        Arena, Back, Battle, Biceps, Bumper, Catalogue, Check, Close, Clover, Core, Crown, CutDiamond, Episodes,
+        Filter, Fist, Flame, Games, Gate, Gear, Help, Hole, Home, Hourglass, Info, Level, Link, Locked, Moon, Music,
+        News, Next, Play, Podium, Pointing, Power, Quiz, Scroll, Search, Season, Settings, Shop, Sound, Muted,
+        Sparkles, Star, Team, Tornado, Trophy, Unlock, Upgrade, WaterDrop, Wish, World, YinYang,
     ];
 
     public static bool IsIcon(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);
