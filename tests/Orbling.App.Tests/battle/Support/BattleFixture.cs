@@ -69,6 +69,7 @@ public abstract class BattleFixture : PlayerDataFixture
         Screen<BallResultScreen>();
         Screen<TeamAttackPrompt>();
         Screen<OnboardingPrompt>();
+        Screen<MiniGameAuxiliary>();
         Screen<GameResultScreen>();
         Screen<TeamSelectionScreen>();
         Screen<GameHubScreen>();

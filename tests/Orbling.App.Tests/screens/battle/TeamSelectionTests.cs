@@ -186,7 +186,7 @@ public sealed class TeamSelectionTests(TemporaryContentBuild content) : AppFixtu
         Assert.Equal([1], registered.Keys);
         Assert.Same(gear, registered[1]);
         Assert.Equal(Members(screen.CurrentTeam), Members(SavedTeam));
-        Assert.True(IsOn(screen.loadingBlocker));
+        Assert.Equal(EViewLayer.Main, UI.GetViewLayer(typeof(AITeamSelectionScreen)));
     }
 
     [Fact]
@@ -247,6 +247,7 @@ public sealed class TeamSelectionTests(TemporaryContentBuild content) : AppFixtu
         Assert.NotEqual(brawled, Members(screen.CurrentTeam));
         PressBack();
 
+        Assert.Equal(EViewLayer.Main, UI.GetViewLayer(typeof(ConfirmPlayScreen)));
         Assert.Equal(brawled, Members(SavedTeam));
         User.Save();
         RestartApp();

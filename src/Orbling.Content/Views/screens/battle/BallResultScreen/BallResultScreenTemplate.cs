@@ -1,4 +1,5 @@
 using Core.DataTypes;
+using Modules.UI;
 using Orbling.Content.Kit;
 using Orbling.Content.Kit.Art;
 using Orbling.Content.Kit.Nodes;
@@ -60,6 +61,8 @@ public sealed class BallResultScreenTemplate : ViewTemplate<BallResultScreen>
         screen.playerVisualController = playerPanel;
         screen.aiVisualController = aiPanel;
         screen.drawMarker = drawMarker;
+        // The mini-game overlay stays up through the battle.
+        screen.AuxiliaryViews.Add(new ScreenHolder(typeof(MiniGameAuxiliary)));
         return root;
     }
 }

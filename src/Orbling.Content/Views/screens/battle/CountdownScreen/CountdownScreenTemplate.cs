@@ -160,6 +160,8 @@ public sealed class CountdownScreenTemplate : ViewTemplate<CountdownScreen>
                 ("Spark", CurveBinding.GameObjectType, CurveBinding.ActiveProperty, AnimationCurve.Constant(0, 1)),
                 .. BattleMotion.Scale("Spark", new AnimationCurve(new Keyframe(0, 0.8f), new Keyframe(0.3f, 1.2f), new Keyframe(0.6f, 0.8f)))])));
         screen.throwAnimator = BattleMotion.Animate(aim, ForceController(motion));
+        // The mini-game overlay stays up through the battle.
+        screen.AuxiliaryViews.Add(new ScreenHolder(typeof(MiniGameAuxiliary)));
         return root;
     }
 

@@ -1,3 +1,4 @@
+using Modules.UI;
 using Orbling.Content.Kit;
 using Orbling.Content.Kit.Art;
 using Orbling.Content.Kit.Nodes;
@@ -86,6 +87,8 @@ public sealed class TilePlacementScreenTemplate : ViewTemplate<TilePlacementScre
         screen.GreenTileOnboardingText = GreenOnboardingTerm;
         screen.RedTileOnboardingText = RedOnboardingTerm;
         screen.tileSelectionDuration = SelectionSeconds;
+        // The mini-game overlay stays up through the battle.
+        screen.AuxiliaryViews.Add(new ScreenHolder(typeof(MiniGameAuxiliary)));
         return root;
     }
 
