@@ -28,14 +28,16 @@ public sealed class CharactersBundle : IContentProvider
     public void Provide(BundleContent content)
     {
         CollectionTrackerModuleConfig creatures = CollectionTrackerModuleConfigDefaults.Create();
+        var pictures = new PictureBatch();
         foreach (CharacterConfig character in BattleModuleConfigContent.BuildModuleConfig().characterConfig)
         {
             string name = NameOf(character);
             Color colour = creatures.GetAttributeData(character.mainFaction)?.color ?? Palette.Violet;
-            Add(content, character.fullPortrait.AssetName, FullWidth, FullHeight, c => DrawFull(c, name, colour, FullWidth));
-            Add(content, character.arenaPortrait.AssetName, ArenaSize, ArenaSize, c => DrawArena(c, name, colour, ArenaSize));
-            Add(content, character.glowWhite.AssetName, GlowSize, GlowSize, c => DrawGlow(c, name, colour, GlowSize));
+            pictures.Add(character.fullPortrait.AssetName, FullWidth, FullHeight, c => DrawFull(c, name, colour, FullWidth));
+            pictures.Add(character.arenaPortrait.AssetName, ArenaSize, ArenaSize, c => DrawArena(c, name, colour, ArenaSize));
+            pictures.Add(character.glowWhite.AssetName, GlowSize, GlowSize, c => DrawGlow(c, name, colour, GlowSize));
         }
+        pictures.AddTo(content);
     }
 
     /// <summary>The character's art name: its full portrait's asset name without the suffix.</summary>
@@ -105,12 +107,5 @@ public sealed class CharactersBundle : IContentProvider
             ray.Close();
             c.DrawPath(ray, paint);
         }
-    }
-
-    private static void Add(BundleContent content, string name, int width, int height, Action<SKCanvas> draw)
-    {
-        using var canvas = new Canvas2D(width, height);
-        draw(canvas.Canvas);
-        content.AddTexture(name, canvas.ToTexture(name));
     }
 }

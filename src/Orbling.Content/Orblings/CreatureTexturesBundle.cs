@@ -25,16 +25,18 @@ public sealed class CreatureTexturesBundle : IContentProvider
     public void Provide(BundleContent content)
     {
         CollectionTrackerModuleConfig config = CollectionTrackerModuleConfigDefaults.Create();
+        var pictures = new PictureBatch();
         for (int line = 0; line < config.orblingList.Count; line++)
         {
             foreach (DigitalOrblingData creature in config.orblingList[line].dataList)
             {
                 CreatureLook look = LookOf(config, line, creature);
-                Add(content, creature.orblingBattleTexture.AssetName, BattleSize, c => DrawBattle(c, look, BattleSize));
-                Add(content, creature.orblingIconTexture.AssetName, IconSize, c => DrawIcon(c, look, IconSize));
-                Add(content, creature.orblingStickerTexture.AssetName, StickerSize, c => DrawSticker(c, look, StickerSize));
+                pictures.Add(creature.orblingBattleTexture.AssetName, BattleSize, BattleSize, c => DrawBattle(c, look, BattleSize));
+                pictures.Add(creature.orblingIconTexture.AssetName, IconSize, IconSize, c => DrawIcon(c, look, IconSize));
+                pictures.Add(creature.orblingStickerTexture.AssetName, StickerSize, StickerSize, c => DrawSticker(c, look, StickerSize));
             }
         }
+        pictures.AddTo(content);
     }
 
     /// <summary>A creature's look from the configuration: its line's plan, and for a fusion its pair's two colours.</summary>
@@ -124,12 +126,5 @@ public sealed class CreatureTexturesBundle : IContentProvider
         c.Save();
         c.Translate(x, y);
         c.Scale(scale);
-    }
-
-    private static void Add(BundleContent content, string name, int size, Action<SKCanvas> draw)
-    {
-        using var canvas = new Canvas2D(size, size);
-        draw(canvas.Canvas);
-        content.AddTexture(name, canvas.ToTexture(name));
     }
 }
