@@ -78,12 +78,15 @@ public sealed class CharactersBundle : IContentProvider
         float scale = size / CharacterArt.BoxHeight * 0.94f;
         float left = (size - CharacterArt.BoxWidth * scale) / 2, top = size - CharacterArt.BoxHeight * scale;
         float blur = size / 30f;
-        using (var halo = new SKPaint { Color = White(0.85f), ImageFilter = SKImageFilter.CreateBlur(blur, blur, SKImageFilter.CreateDilate(blur * 0.6f, blur * 0.6f)) })
+        using (SKImageFilter bust = Dilation.Filter(size, size, blur * 0.6f, blur, d =>
+        {
+            d.Translate(left, top);
+            d.Scale(scale);
+            CharacterArt.Draw(d, name, colour, SKColors.White);
+        }))
+        using (var halo = new SKPaint { Color = White(0.85f), ImageFilter = bust })
         {
             c.SaveLayer(new SKRect(0, 0, size, size), halo);
-            c.Translate(left, top);
-            c.Scale(scale);
-            CharacterArt.Draw(c, name, colour, SKColors.White);
             c.Restore();
         }
         c.Save();
