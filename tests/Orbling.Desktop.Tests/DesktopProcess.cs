@@ -8,7 +8,7 @@ internal static class DesktopProcess
     private const string XvfbRun = "xvfb-run";
     private const string XvfbScreen = "-screen 0 1280x1024x24";
     private const string DisplayRefused = "Failed to open display";
-    private const int DisplayAttempts = 3;
+    private const int DisplayAttempts = 5;
     private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(30);
 
     public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Elapsed)
@@ -34,7 +34,11 @@ internal static class DesktopProcess
         // xvfb-run picks a free display by looking for lock files, so two servers started at the same moment by test
         // runs of other checkouts can pick the same number; the one that loses cannot open it and is tried again.
         for (int attempt = 1; underXvfb && attempt < DisplayAttempts && result.Output.Contains(DisplayRefused, StringComparison.Ordinal); attempt++)
+        {
+            // A pause of varying length, so two runs that collided do not collide again on the next number.
+            Thread.Sleep(TimeSpan.FromMilliseconds(Random.Shared.Next(200, 1500)));
             result = RunOnce(arguments, underXvfb, environment);
+        }
         return result;
     }
 
