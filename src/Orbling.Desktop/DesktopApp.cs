@@ -36,7 +36,9 @@ public sealed class DesktopApp
         Log.Info("Private data folder: " + Application.PersistentDataPath);
         Modules.Network.NetworkModule.BackendOverride = _options.BackendUrl;
         AppLaunch.AppLauncher.ContentServerOverride = _options.ServerUrl;
-        if (_options.Demo3D)
+        if (_options.Battle)
+            StartBattles(host);
+        else if (_options.Demo3D)
             Demo3DScene.Build();
         else if (_options.Demo)
             DemoEntry.Start();
@@ -46,6 +48,18 @@ public sealed class DesktopApp
         var clock = Stopwatch.StartNew();
         host.Run(() => _stopSignalled || clock.Elapsed.TotalSeconds >= _options.QuitAfterSeconds);
         return 0;
+    }
+
+    private void StartBattles(GameHost host)
+    {
+        Battle.BattleShots? shots = _options.BattleShotsFolder is { } folder && host is RaylibHost window ? new Battle.BattleShots(window, folder) : null;
+        bool first = true;
+        Battle.BattleEntry.Start(onBattleReady: battle =>
+        {
+            if (first)
+                shots?.Follow(battle);
+            first = false;
+        });
     }
 
     private GameHost CreateHost(HostOptions hostOptions)

@@ -20,8 +20,8 @@ public sealed class BattleModuleConfigContent : IContentProvider
     public const string ArenaListName = nameof(OrblingBattleArenaConfig);
 
     /// <summary>The physics layers of the tiles' opening colliders: the centre opens readily, the rim seldom.</summary>
-    public const int HighChanceTileLayer = 8;
-    public const int LowChanceTileLayer = 9;
+    public const int HighChanceTileLayer = BattleLayers.TileHighChance;
+    public const int LowChanceTileLayer = BattleLayers.TileLowChance;
 
     public const string ArenaNameTermFormat = "Battle/Arena/{0}";
     public const string CharacterNameTermFormat = "Battle/Character/{0}";
@@ -102,7 +102,17 @@ public sealed class BattleModuleConfigContent : IContentProvider
             minMaxTeamAttackPower = new IntMinMax(100, 201),
             aiMinMaxAttackBonus = new IntMinMax(60, 161),
         };
-        config.cameraConfig = new OrblingCameraConfig { followBallSpeed = 3f, moveToAnchorSpeed = 2.5f, elevationFactor = 2.2f };
+        // The camera frames the balls from behind the human's: a look point a third of the way to the computer's ball keeps
+        // both in view while they are far apart.
+        config.cameraConfig = new OrblingCameraConfig
+        {
+            centerFocus = 0.35f,
+            minCameraDistance = 8f,
+            maxCameraDistance = 60f,
+            followBallSpeed = 2.5f,
+            moveToAnchorSpeed = 2.5f,
+            elevationFactor = 2.4f,
+        };
         foreach (Villain villain in Villains)
             config.characterConfig.Add(Character(villain));
         return config;

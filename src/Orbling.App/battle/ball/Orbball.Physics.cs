@@ -76,6 +76,9 @@ public partial class Orbball
     /// <summary>The direction of the opening ray.</summary>
     public Vector3 checkOpeningRay = -Vector3.UnitY;
 
+    /// <summary>The ball as the player sees it, with its sticker: hidden while the ball is open; the ball's own mesh when unset.</summary>
+    public GameObject? visibleMesh;
+
     [NonSerialized] private Renderer? ballMesh;
     [NonSerialized] private IOrblingBattleModule? battleModule;
 
@@ -195,8 +198,7 @@ public partial class Orbball
         openingFx?.SetActive(false);
         openingFxWithGear?.SetActive(false);
         StopMoving();
-        if (ballMesh is not null)
-            ballMesh.Enabled = true;
+        ShowMesh(true);
         SetKinematic(true);
         GameObject.Layer = defaultPhysicsLayer;
     }
@@ -269,8 +271,7 @@ public partial class Orbball
         if (tile is not null && Owner is not null)
             tile.SetTileGrabbed(attribute, Owner, hasEnergizedGear);
         yield return new WaitForSeconds(grabbingFxDuration);
-        if (ballMesh is not null)
-            ballMesh.Enabled = false;
+        ShowMesh(false);
         (hasEnergizedGear ? openingFxWithGear : openingFx)?.SetActive(true);
         yield return new WaitForSeconds(openingFxExplodeDuration);
         blobShadow?.SetShadowVisibility(false);
@@ -324,6 +325,14 @@ public partial class Orbball
         IsOutOfBound = true;
         if (battleModule?.PlayerCamera is { } camera && camera.Exists())
             camera.RemoveFocus(Transform);
+    }
+
+    private void ShowMesh(bool shown)
+    {
+        if (visibleMesh.Exists())
+            visibleMesh.SetActive(shown);
+        else if (ballMesh is not null)
+            ballMesh.Enabled = shown;
     }
 
     private float BounceFactor => bounceCount >= TooManyBounces ? TOO_MANY_BOUNCE_MULTIPLIER : 1f;

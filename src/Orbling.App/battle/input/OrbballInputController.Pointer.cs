@@ -51,6 +51,25 @@ public partial class OrbballInputController
             && ball.Y - halfHeight < pointer.Y && pointer.Y < ball.Y + halfHeight;
     }
 
+    /// <summary>
+    /// A whole swipe at once: a finger pressed on the human's ball, pulled back by <paramref name="pull"/> screen
+    /// pixels (from the finger to the ball) and let go, reported as the pointer reading reports it.
+    /// </summary>
+    public void SwipeFromBall(Vector2 pull)
+    {
+        if (!canThrow || battleModule?.BlockInput == true || !playerOrbball.Exists() || !playerOrbballCamera.Exists())
+            return;
+        Vector3 ball = playerOrbballCamera.WorldToScreenPoint(playerOrbball.Transform.Position);
+        inputStart = new Vector2(ball.X, ball.Y);
+        inputEnd = inputStart - pull;
+        wasTouchingScreen = true;
+        ReportInputStarted(inputStart);
+        if (!HasInputEndedCallback)
+            return;
+        ReportInputEnded(pull.LengthSquared() > 0f ? Vector2.Normalize(pull) : Vector2.Zero);
+        wasTouchingScreen = false;
+    }
+
     /// <summary>Strictly between the bounds.</summary>
     public static bool ValueIsBetweenMinAndMax(float value, float min, float max) => min < value && value < max;
 

@@ -70,9 +70,9 @@ public abstract class BattleFixture : PlayerDataFixture
 
     internal UIModuleConfig UIConfig { get; }
 
-    internal OrblingBattleModuleConfig BattleConfig { get; }
+    internal OrblingBattleModuleConfig BattleConfig { get; set; }
 
-    internal OrblingBattleArenaConfig Arenas { get; }
+    internal OrblingBattleArenaConfig Arenas { get; set; }
 
     internal OrbGearModuleConfig GearConfig { get; }
 
