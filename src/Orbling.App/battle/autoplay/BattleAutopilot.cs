@@ -24,6 +24,7 @@ public sealed class BattleAutopilot : MonoSealer
 
     [NonSerialized] private float waitUntil = -1f;
     [NonSerialized] private IOrblingBattleModule? battleModule;
+    [NonSerialized] private ArenaTileSelector? selector;
 
     /// <summary>Picks the autopilot makes, and swipes; a swipe the battle cancels counts too.</summary>
     public int Picks { get; private set; }
@@ -47,8 +48,10 @@ public sealed class BattleAutopilot : MonoSealer
         IOrblingBattleModule? battle = battleModule ??= GameEngine.ContainsModule<IOrblingBattleModule>() ? GameEngine.Module<IOrblingBattleModule>() : null;
         if (battle is null || battle.BlockInput)
             return;
-        ArenaTileSelector? selector = battle.BattlePhase == EBattlePhase.BonusTileSelection ? FindObjectOfType<ArenaTileSelector>() : null;
-        bool picking = selector is { IsChecking: true };
+        // Found once per battle: a search of the scene every frame costs more than the rest of the autopilot.
+        if (battle.BattlePhase == EBattlePhase.BonusTileSelection && !selector.Exists())
+            selector = FindObjectOfType<ArenaTileSelector>();
+        bool picking = battle.BattlePhase == EBattlePhase.BonusTileSelection && selector is { IsChecking: true };
         bool throwing = battle.BattlePhase == EBattlePhase.Throwing && battle.OrbballInputController is { CanThrow: true };
         TeamAttackPrompt? teamAttack = battle.BattlePhase == EBattlePhase.RoundResult && UI is { } ui && ui.IsViewRevealed(typeof(TeamAttackPrompt))
             ? ui.GetView<TeamAttackPrompt>()

@@ -292,7 +292,7 @@ public partial class Orbball
             return;
         }
         float speed = rigidbody.Velocity.Length();
-        Vector3 normal = collision.ContactCount > 0 ? collision.GetContact(0).Normal : Vector3.Zero;
+        Vector3 normal = ContactNormal(collision);
         if (other.CompareTag(BallTag))
         {
             Orbball? otherBall = other.GetComponent<Orbball>() ?? collision.Rigidbody?.GetComponent<Orbball>();
@@ -333,6 +333,26 @@ public partial class Orbball
             visibleMesh.SetActive(shown);
         else if (ballMesh is not null)
             ballMesh.Enabled = shown;
+    }
+
+    /// <summary>
+    /// The first contact's normal, from the other collider towards the ball. A contact reported as it begins can come
+    /// without its points yet; then the normal is taken from the ball's centre to the nearest point of the other's
+    /// bounds (a ball's centre for another ball), so the push still goes the right way.
+    /// </summary>
+    private Vector3 ContactNormal(Collision collision)
+    {
+        if (collision.ContactCount > 0 && collision.GetContact(0).Normal is { } given && given.LengthSquared() > 0.5f)
+            return given;
+        Vector3 centre = Transform.Position;
+        Collider other = collision.Collider;
+        Vector3 from = other.AttachedRigidbody is { } body && other.GameObject.CompareTag(BallTag)
+            ? body.Position
+            : Vector3.Clamp(centre, other.Bounds.Min, other.Bounds.Max);
+        Vector3 away = centre - from;
+        if (away.LengthSquared() < 1e-8f)
+            away = centre - other.Bounds.Center;
+        return away.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(away);
     }
 
     private float BounceFactor => bounceCount >= TooManyBounces ? TOO_MANY_BOUNCE_MULTIPLIER : 1f;

@@ -147,6 +147,12 @@ public partial class OrblingBattleArena
     {
         // A ball over a hole falls through the floor around it: the layer the hole gives it passes the floor.
         Physics.IgnoreLayerCollision(BattleLayers.HoleInside, LayerMask.Floor);
+        // The tiles' opening areas are for rays only; a ball need not meet them, which spares the physics its tests.
+        foreach (int ball in new[] { BattleLayers.Ball, BattleLayers.HoleInside })
+        {
+            Physics.IgnoreLayerCollision(ball, BattleLayers.TileLowChance);
+            Physics.IgnoreLayerCollision(ball, BattleLayers.TileHighChance);
+        }
         if (arenaConfig is not null && skydome.Exists())
             skydome.SetSkyMaterial(arenaConfig.skydomeMaterialPath);
     }

@@ -37,9 +37,9 @@ public partial class ArenaCamera
     /// <summary>The camera component the battle draws with.</summary>
     public Camera? Camera => arenaCamera ??= GetComponent<Camera>();
 
-    public bool IsGliding => glideRoutine is not null;
+    public bool IsGliding => glideRoutine is { IsDone: false };
 
-    public bool IsFollowing => followRoutine is not null;
+    public bool IsFollowing => followRoutine is { IsDone: false };
 
     /// <summary>A ball left the board: the other focus takes its place; with neither left the camera stops.</summary>
     public void RemoveFocus(Transform? focus)

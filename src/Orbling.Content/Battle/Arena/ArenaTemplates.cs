@@ -7,6 +7,7 @@ using Orbling.Engine.Numerics;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Rendering;
 using Orbling.Engine.UI;
+using Orbling.Engine.Physics;
 using static Orbling.Content.Battle.Arena.ScenePieces;
 
 namespace Orbling.Content.Battle.Arena;
@@ -39,7 +40,10 @@ public sealed class ArenaTemplates
 
     /// <summary>The opening areas: the whole hex opens seldom, its centre readily.</summary>
     public static readonly float LowChanceRadius = Hexagon.CircumradiusForSpacing(TileSize);
-    public const float HighChanceRadius = 3.3f;
+    public const float HighChanceSide = 4.6f;
+
+    /// <summary>The highlight's reach: the circle inside the tile's hex.</summary>
+    private const float HighlightRadius = 5f;
 
     private const float HoleTriggerRadius = 4.2f;
 
@@ -76,9 +80,13 @@ public sealed class ArenaTemplates
 
         GameObject normal = Shape(root, "DefaultLook", Vector3.Zero, plate, m.TileNormal);
         OrblingArenaTileHighlight highlight = normal.AddComponent<OrblingArenaTileHighlight>();
-        // The highlight's trigger stands over the tile, so a ball rolling in is seen at once; rays pass it.
+        // The highlight's trigger stands over the tile, so a ball rolling in is seen at once; rays pass it. Round and
+        // boxy shapes cost the physics far less than hexes, and only the whole hex must match the tile exactly.
         normal.Layer = Orbling.Engine.Physics.LayerMask.IgnoreRaycast;
-        HexCollider(normal, LowChanceRadius * 0.9f, 3f, new Vector3(0f, 1.5f, 0f), trigger: true);
+        SphereCollider reach = normal.AddComponent<SphereCollider>();
+        reach.Radius = HighlightRadius;
+        reach.Center = new Vector3(0f, 1.5f, 0f);
+        reach.IsTrigger = true;
         GameObject flash = Glow(normal, "HighlightFX", 0.16f, m.HighlightGlow);
         flash.SetActive(false);
         highlight.highlightFX = flash;
@@ -113,7 +121,7 @@ public sealed class ArenaTemplates
         GameObject high = Child(root, "HighChance", Vector3.Zero);
         high.Layer = BattleLayers.TileHighChance;
         // A little taller than the whole hex, so a ray over the centre meets it first.
-        HexCollider(high, HighChanceRadius, 0.6f, new Vector3(0f, -0.2f, 0f), trigger: true);
+        Box(high, new Vector3(HighChanceSide, 0.6f, HighChanceSide), new Vector3(0f, -0.2f, 0f), trigger: true);
         return root;
     }
 
@@ -139,7 +147,11 @@ public sealed class ArenaTemplates
         OrblingBumperController bumper = root.AddComponent<OrblingBumperController>();
         GameObject body = Child(root, "Body", Vector3.Zero);
         body.Tag = Orbball.BumperTag;
-        HexCollider(body, 2.9f, 3.4f, new Vector3(0f, 1.7f, 0f), trigger: false);
+        // An upright capsule: straight where balls meet it, and far cheaper for the physics than a hex.
+        Orbling.Engine.Physics.CapsuleCollider round = body.AddComponent<Orbling.Engine.Physics.CapsuleCollider>();
+        round.Radius = 2.6f;
+        round.Height = 6.4f;
+        round.Center = new Vector3(0f, 1.6f, 0f);
         Shape(body, "Base", new Vector3(0f, 1.4f, 0f), PrimitiveMesh.HexagonalPrism(4.6f, 2.8f), m.BumperBody);
         Shape(body, "Cap", new Vector3(0f, 3.05f, 0f), PrimitiveMesh.HexagonalPrism(5.1f, 0.5f), m.BumperTop);
         Shape(body, "Ring", new Vector3(0f, 0.35f, 0f), PrimitiveMesh.HexagonalPrism(5.4f, 0.5f), m.PadTrim);

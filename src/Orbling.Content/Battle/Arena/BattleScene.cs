@@ -47,7 +47,10 @@ public static class BattleScene
     /// <summary>The slab is thick, as contacts with a thin one come out badly for fast spinning balls.</summary>
     private const float SlabDepth = 4f;
 
-    /// <summary>The stone hexes' triggers reach below the slab, so the tiles' upward ray from below meets a hex first.</summary>
+    /// <summary>Width of the post under a stone that a tile's upward ray meets.</summary>
+    private const float FloorPost = 1f;
+
+    /// <summary>The stones' posts reach below the slab, so the tiles' upward ray from below meets a post first.</summary>
     private const float FloorTriggerDepth = SlabDepth + 2f;
 
     /// <summary>How far the floor reaches beyond the spawn places, under the launch pads.</summary>
@@ -126,8 +129,8 @@ public static class BattleScene
 
     /// <summary>
     /// The floor: one smooth slab the balls roll on, from pad to pad, and over it the stone hexes that the tiles stand
-    /// on. A hex is a trigger on the layer "Floor", there for the tiles' upward ray; the slab is on "Floor" too, so a
-    /// ball that a hole moves to its own layer drops through it.
+    /// on. Under each stone a trigger post on the layer "Floor" answers the tiles' upward ray; the slab is on "Floor"
+    /// too, so a ball that a hole moves to its own layer drops through it.
     /// </summary>
     private static void BuildFloor(GameObject board, ArenaMaterials m)
     {
@@ -136,13 +139,15 @@ public static class BattleScene
         slab.Layer = LayerMask.Floor;
         Box(slab, new Vector3(SideWallX * 2f + 4f, SlabDepth, (SpawnZ + PadReach) * 2f), Vector3.Zero, trigger: false);
         var shape = PrimitiveMesh.HexagonalPrism(TileSize - FloorSeam, FloorDepth);
-        float radius = Hexagon.CircumradiusForSpacing(TileSize);
         int index = 0;
         foreach ((Vector3 place, bool playable) in FloorPlaces())
         {
             GameObject tile = Shape(floor, "Floor" + index++, place + new Vector3(0f, -FloorDepth / 2f, 0f), shape, playable ? m.Floor : m.Rim);
             tile.Layer = LayerMask.Floor;
-            HexCollider(tile, radius, FloorTriggerDepth, new Vector3(0f, FloorDepth / 2f - FloorTriggerDepth / 2f, 0f), trigger: true);
+            // Only where a tile may grow does one look for its floor stone, with a ray up its middle: a slim post
+            // there is all it needs, and costs the rolling balls next to nothing.
+            if (playable)
+                Box(tile, new Vector3(FloorPost, FloorTriggerDepth, FloorPost), new Vector3(0f, FloorDepth / 2f - FloorTriggerDepth / 2f, 0f), trigger: true);
         }
     }
 

@@ -84,6 +84,8 @@ public abstract class BattleFixture : PlayerDataFixture
 
     internal List<string> SoundsPlayed => sounds.Played;
 
+    internal RecordingSoundModule Sounds => sounds;
+
     internal List<string> SoundGroupsStopped => sounds.Stopped;
 
     internal RecordingSwrveModule Analytics => analytics ?? throw new InvalidOperationException("The engine has not started");

@@ -74,6 +74,50 @@ public abstract class PhysicalBattleFixture : BattleFixture
     /// <summary>Loads the battle scene, as the opponent draw lets it in.</summary>
     internal static void LoadScene() => SceneManager.LoadScene(BattleScene.Name);
 
+    /// <summary>Starts the engine, lets the board in and, after a finished first game, picks the first two free tiles.</summary>
+    internal void StartOnTheBoard(bool firstGameDone = true)
+    {
+        Start(firstGameDone);
+        LoadScene();
+        if (firstGameDone)
+        {
+            StepUntilPhase(EBattlePhase.BonusTileSelection);
+            ArenaTileSelector selector = EngineObject.FindObjectOfType<ArenaTileSelector>()!;
+            selector.InputCompletedCallback!(FreeTiles()[0]);
+            // The malus pick starts once the bonus pick's trail has landed.
+            Assert.True(Host.StepUntil(() => selector.IsChecking, 600), "The malus pick never started");
+            selector.InputCompletedCallback!(FreeTiles()[0]);
+        }
+        StepUntilThrowing();
+    }
+
+    /// <summary>The board's tiles a ball may open on: not a bumper, hole or grabbed tile, without a player's data.</summary>
+    internal static List<OrblingArenaTileController> FreeTiles() =>
+        Board.HexTileList.Where(tile => Board.IsAvailable(tile) && tile.State == EArenaTileState.Normal).ToList();
+
+    /// <summary>
+    /// Releases a ball as if thrown, from a place with a velocity: a throw without impulse puts it in flight, then
+    /// the test moves and pushes it.
+    /// </summary>
+    internal static Orbball Release(Orbball ball, Vector3 position, Vector3 velocity)
+    {
+        ball.Throw(Vector3.Zero, Vector3.Zero, 0f, null);
+        ball.Transform.Position = position;
+        ball.GetComponent<Orbling.Engine.Physics.Rigidbody>()!.Velocity = velocity;
+        return ball;
+    }
+
+    /// <summary>A ball's place resting on a tile.</summary>
+    internal static Vector3 Above(Component tile) => tile.Transform.Position + new Vector3(0f, BattleScene.BallRadius, 0f);
+
+    /// <summary>Records the ball's stop reports while it flies.</summary>
+    internal static List<bool> Stops(VaviruvuPlayer player)
+    {
+        var stops = new List<bool>();
+        player.OnOrbballStopped += (_, opened) => stops.Add(opened);
+        return stops;
+    }
+
     public override void Dispose()
     {
         SceneManager.RemoveSource(scenes);
