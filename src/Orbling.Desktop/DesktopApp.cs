@@ -22,9 +22,16 @@ public sealed class DesktopApp
     {
         if (string.IsNullOrEmpty(_options.DataDir))
             throw new UsageException("No user data folder is known here; pass --data-dir DIR");
+        string dataFolder = Path.GetFullPath(_options.DataDir);
+        // A link for an app already running over this data folder goes to that app.
+        if (_options.DeepLink is { } link && WidgetLinkChannel.TryHandOver(dataFolder, link))
+        {
+            Console.Out.WriteLine("[info] The widget's link was handed to the app that runs over " + dataFolder);
+            return 0;
+        }
         var hostOptions = new HostOptions
         {
-            DataFolder = Path.GetFullPath(_options.DataDir),
+            DataFolder = dataFolder,
             ResourcesFolder = Path.Combine(AppContext.BaseDirectory, ResourcesFolderName),
         };
 
@@ -36,6 +43,9 @@ public sealed class DesktopApp
         Log.Info("Private data folder: " + Application.PersistentDataPath);
         Modules.Network.NetworkModule.BackendOverride = _options.BackendUrl;
         AppLaunch.AppLauncher.ContentServerOverride = _options.ServerUrl;
+#if DEVTOOLS
+        DevTools.DeveloperTools.Install();
+#endif
         if (_options.Battle)
             StartBattles(host);
         else if (_options.Demo3D)
@@ -44,6 +54,9 @@ public sealed class DesktopApp
             DemoEntry.Start();
         else
             Startup.AppEntry.Start();
+        using WidgetLinkChannel? links = _options.Demo || _options.Demo3D || _options.Battle ? null : WidgetLinkChannel.Listen(dataFolder);
+        if (_options.DeepLink is { } startLink && !_options.Demo && !_options.Demo3D && !_options.Battle)
+            WidgetLinkChannel.Deliver(startLink);
 
         var clock = Stopwatch.StartNew();
         host.Run(() => _stopSignalled || clock.Elapsed.TotalSeconds >= _options.QuitAfterSeconds);

@@ -11,7 +11,7 @@ public sealed record DesktopOptions
     public const string AppFolderName = "Orbling";
 
     public const string Usage = """
-        Usage: Orbling.Desktop [options]
+        Usage: Orbling.Desktop [options] [OrblingWidget://LINK]
 
           --data-dir DIR        private data folder (default: the user's data folder/Orbling)
           --server URL          content server address (default: http://127.0.0.1:8620)
@@ -24,6 +24,9 @@ public sealed record DesktopOptions
           --battle              play battles computer against computer on the locally built content
           --battle-shots DIR    with --battle in a window: write the first battle's screenshots to DIR
           --help                show this text
+
+        A widget link opens its news item or collectible once the player has tapped to start. When the app
+        already runs over the same data folder, a second start hands its link to it and exits.
         """;
 
     /// <summary>The private data folder; the user's local data folder when none is given.</summary>
@@ -44,6 +47,9 @@ public sealed record DesktopOptions
     public string BackendUrl { get; init; } = DefaultServerUrl;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A home-screen widget's link ("OrblingWidget://..."), or none.</summary>
+    public string? DeepLink { get; init; }
 
     /// <summary>Shows the UI demo view from the locally built content instead of starting the launcher.</summary>
     public bool Demo { get; init; }
@@ -127,6 +133,9 @@ public sealed record DesktopOptions
                 case "--help" or "-h":
                     NoValue();
                     options = options with { ShowHelp = true };
+                    break;
+                case var link when link.StartsWith(Screens.DeepLinkingManager.Prefix, StringComparison.Ordinal):
+                    options = options with { DeepLink = link };
                     break;
                 default:
                     throw new UsageException(arg.StartsWith('-') ? $"Unknown option {name}" : $"Unexpected argument '{arg}'");

@@ -46,6 +46,15 @@ public sealed class DesktopOptionsTests
         Assert.True(DesktopOptions.Parse(new[] { "--help" }).ShowHelp);
     }
 
+    [Fact]
+    public void AWidgetLinkIsTheOneArgumentWithoutAnOption()
+    {
+        const string link = "OrblingWidget://646973706C61794E657773";
+
+        Assert.Equal(link, DesktopOptions.Parse(new[] { "--headless", link }).DeepLink);
+        Assert.Null(DesktopOptions.Parse(Array.Empty<string>()).DeepLink);
+    }
+
     [Theory]
     [InlineData("Unknown option --fullscreen", "--fullscreen")]
     [InlineData("Unexpected argument 'extra'", "extra")]

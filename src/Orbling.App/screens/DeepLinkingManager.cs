@@ -2,6 +2,8 @@ using System.Collections;
 using AppLaunch;
 using Core;
 using Core.Interface;
+using Modules.GenericMessage;
+using Modules.Network;
 using Modules.Network.Dto;
 using Modules.UI;
 using Orbling.Engine.Objects;
@@ -10,14 +12,18 @@ using Screens.Battle;
 namespace Screens;
 
 /// <summary>
-/// The widget deep-link handler of the running app. It also takes the step after the tap-to-start screen: once
-/// the app is loaded, it opens what a received link points to, or else the game hub on the Main layer.
+/// The widget deep-link handler of the running app. Links arrive as the message <see cref="OnDeepLinkingReceived"/>
+/// on the main thread and are kept until the tap-to-start screen has been passed; then the handler opens the news
+/// item or collectible a link names, or, when none was received, the game hub on the Main layer.
 /// </summary>
-public sealed class DeepLinkingManager : MonoSealer
+public sealed partial class DeepLinkingManager : MonoSealer
 {
+    /// <summary>The scene object the widget's messages are sent to; it exists from the app's start on.</summary>
     public const string ObjectName = "DeepLinkingManager";
 
     private static DeepLinkingManager? instance;
+
+    private bool isEmpty;
 
     /// <summary>
     /// The handler of the loaded scenes, found on first use and kept. When no scene holds one, one is made on an
@@ -46,6 +52,20 @@ public sealed class DeepLinkingManager : MonoSealer
     /// <summary>The pending collectible of the last link read, or none.</summary>
     public OrblingResumeDtoV2? LinkOrbling { get; private set; }
 
+    /// <summary>The last link's "empty" entry: a collectible link that opens the catalogue and no collectible.</summary>
+    public bool IsEmpty => isEmpty;
+
+    /// <summary>Reads a link from the widget; a link read whole replaces the pending one and is opened when it can be.</summary>
+    public void OnDeepLinkingReceived(string link)
+    {
+        if (Read(link, out bool empty, out NewsHubDto? news, out OrblingResumeDtoV2? orbling) != ReadOutcome.Accepted)
+            return;
+        isEmpty = empty;
+        LinkNews = news;
+        LinkOrbling = orbling;
+        LoadDeepLinking();
+    }
+
     /// <summary>Nothing until the tap-to-start screen has marked the app as loaded; then opens the pending link or the hub.</summary>
     public void LoadDeepLinking()
     {
@@ -60,6 +80,23 @@ public sealed class DeepLinkingManager : MonoSealer
         while (ui.IsTransitioning())
             yield return null;
         if (LinkNews is null && LinkOrbling is null)
+        {
             ui.ShowView(typeof(GameHubScreen), EViewLayer.Main);
+            yield break;
+        }
+        if (GameEngine.ContainsModule<INetworkModule>() && GameEngine.Module<INetworkModule>().HasInternet())
+        {
+            OpenPendingLink();
+            yield break;
+        }
+        // The link stays pending for the next tap or link.
+        ui.ShowView(typeof(GenericPopupPrompt), EViewLayer.Prompt, new GenericPopupPromptViewInfo(EGenericPopupType.OnlineGate, null));
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!instance.Exists())
+            instance = this;
     }
 }

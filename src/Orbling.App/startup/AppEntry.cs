@@ -19,6 +19,8 @@ public static class AppEntry
         // The engine object picks the device's language among the languages known when it is made.
         PreInitTerms.Load();
         LoadBuiltInFonts();
+        // The widget's links may arrive from the first frame on, so their handler is there before any scene.
+        _ = Screens.DeepLinkingManager.Instance;
         var scenes = new BuiltInScenes();
         LauncherScene.Register(scenes);
         SceneManager.AddSource(scenes);

@@ -12,6 +12,8 @@ namespace Orbling.Content.Kit;
 /// "Outro" fades it out while the panel slides down, and it rests in "Done". A view without a "Panel" child only
 /// fades. <see cref="Toggle"/>: the states of the kit's toggles, which show their child "On" or "Off".
 /// <see cref="Loading"/>: the loading indicator's dots (children "Dot0" to "Dot2") hop one after the other, for ever.
+/// <see cref="PopUp"/>: a small pop-up (with a canvas group and its child "Panel") fades and rises in when shown; its
+/// disappear state fades it out and then calls <see cref="PopUpGoneEvent"/> on it.
 /// </summary>
 public static class KitAnimations
 {
@@ -20,6 +22,14 @@ public static class KitAnimations
     public const string ToggleOn = Toggle + "On";
     public const string ToggleOff = Toggle + "Off";
     public const string Loading = "KitLoading";
+    public const string PopUp = "KitPopUp";
+
+    /// <summary>The pop-up's states and the method its disappear state calls at its end.</summary>
+    public const string PopUpAppearState = Screens.World.ComingSoonPopup.AppearState;
+    public const string PopUpDisappearState = Screens.World.ComingSoonPopup.DisappearState;
+    public const string PopUpGoneEvent = nameof(Screens.World.ComingSoonPopup.OnDisappearAnimationOver);
+    public const float PopUpAppearSeconds = 0.3f;
+    public const float PopUpDisappearSeconds = 0.2f;
 
     /// <summary>The loading indicator's dots, named "Dot" and their index.</summary>
     public const string LoadingDot = "Dot";
@@ -48,7 +58,7 @@ public static class KitAnimations
     private const string SlideProperty = "AnchoredPosition.Y";
 
     /// <summary>The shared animation assets, each a controller whose clips are stored beside it.</summary>
-    public static readonly IReadOnlyList<string> Names = [IntroOutro, Toggle, Loading];
+    public static readonly IReadOnlyList<string> Names = [IntroOutro, Toggle, Loading, PopUp];
 
     /// <summary>Makes the controller of that name, handing each of its clips to <paramref name="store"/> first.</summary>
     public static AnimatorController Make(string name, Action<string, ScriptableObject> store) => name switch
@@ -56,6 +66,7 @@ public static class KitAnimations
         IntroOutro => MakeIntroOutro(store),
         Toggle => MakeToggle(store),
         Loading => MakeLoading(store),
+        PopUp => MakePopUp(store),
         _ => throw new ArgumentException($"The kit has no shared animation '{name}'", nameof(name)),
     };
 
@@ -114,6 +125,18 @@ public static class KitAnimations
         }
         store(clip.Name, clip);
         return StateController(Loading, clip, clip);
+    }
+
+    private static AnimatorController MakePopUp(Action<string, ScriptableObject> store)
+    {
+        AnimationClip appear = Clip(PopUpAppearState, PopUpAppearSeconds,
+            AnimationCurve.EaseInOut(0f, 0f, PopUpAppearSeconds, 1f), AnimationCurve.EaseInOut(0f, -SlideDistance / 2, PopUpAppearSeconds, 0f));
+        AnimationClip disappear = Clip(PopUpDisappearState, PopUpDisappearSeconds,
+            AnimationCurve.EaseInOut(0f, 1f, PopUpDisappearSeconds, 0f), null);
+        disappear.AddEvent(PopUpDisappearSeconds, PopUpGoneEvent);
+        store(appear.Name, appear);
+        store(disappear.Name, disappear);
+        return StateController(PopUp, appear, appear, disappear);
     }
 
     private static AnimatorController MakeIntroOutro(Action<string, ScriptableObject> store)

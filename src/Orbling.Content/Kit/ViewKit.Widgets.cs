@@ -43,6 +43,14 @@ public sealed partial class ViewKit
         },
     };
 
+    /// <summary>A node drawn with a look whose image the view keeps, to tint it or to show and hide it.</summary>
+    public Node Shape(string name, Place place, Look look, out Image image)
+    {
+        var node = new Node(name, place) { Look = look };
+        image = node.Image!;
+        return node;
+    }
+
     /// <summary>An icon of <see cref="Icons"/> in a colour.</summary>
     public Node Icon(string name, Place place, string icon, Color color) => new(name, place) { Look = Looks.Icon(icon, color) };
 

@@ -36,6 +36,9 @@ public sealed partial class ViewKit
     /// <summary>The loading indicator's hopping dots (see <see cref="KitAnimations.Loading"/>).</summary>
     public AnimatorController LoadingHop => _assets.Shared<AnimatorController>(KitAnimations.Loading);
 
+    /// <summary>A small pop-up's appear and disappear states (see <see cref="KitAnimations.PopUp"/>).</summary>
+    public AnimatorController PopUpStates => _assets.Shared<AnimatorController>(KitAnimations.PopUp);
+
     public AnimationClip ToggleOnClip => _assets.Shared<AnimationClip>(KitAnimations.ToggleOn);
 
     public AnimationClip ToggleOffClip => _assets.Shared<AnimationClip>(KitAnimations.ToggleOff);

@@ -9,7 +9,8 @@ namespace Orbling.Content.UI;
 
 /// <summary>
 /// The UI module's configuration asset "UIModuleConfig" in the bundle "configs": the screen table, generated from
-/// <see cref="ViewTemplates.InBundle"/>: each view class by full name with its template's address.
+/// <see cref="ViewTemplates.InBundle"/>: each view class by full name with its template's address, the developer
+/// tools' views in a table of their own.
 /// </summary>
 public sealed class UIModuleConfigContent : IContentProvider
 {
@@ -24,8 +25,11 @@ public sealed class UIModuleConfigContent : IContentProvider
             GameObject root = content.Get<GameObject>(address.AssetBundle, address.AssetName);
             if (root.GetComponent(template.ViewType) is null)
                 throw new InvalidOperationException($"The template {address.AssetBundle}/{address.AssetName} has no {template.ViewType.Name} on its root");
-            config.ScreenDictionary.Add(template.ViewType.FullName!, address);
+            // Only a development build has the developer tools' classes, so they have their own table.
+            (IsDeveloperTool(template.ViewType) ? config.DevelopmentScreenDictionary : config.ScreenDictionary).Add(template.ViewType.FullName!, address);
         }
         content.AddConfiguration(nameof(UIModuleConfig), config);
     }
+
+    public static bool IsDeveloperTool(Type view) => view.Assembly == typeof(DevTools.DeveloperTools).Assembly;
 }

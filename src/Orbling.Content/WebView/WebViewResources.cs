@@ -36,6 +36,7 @@ public sealed class WebViewResources : IResourceProvider
         style.bodySize = TypeScale.Body.Size;
         style.smallSize = TypeScale.Caption.Size;
         style.headingSizes = [TypeScale.Title.Size * 0.8f, TypeScale.Heading.Size, TypeScale.Subheading.Size];
+        style.headingLineSpacing = 0.85f;
         style.background = Palette.Paper;
         style.text = Palette.Ink;
         style.heading = Palette.Plum;

@@ -118,6 +118,9 @@ public sealed class HeadlessHost : GameHost
         PointerUp(position);
     }
 
+    /// <summary>Keeps the screen's orientation as it is, whatever the app asks, as a window or device that does not turn.</summary>
+    public void LockOrientation(bool locked) => State.Screen.OrientationLocked = locked;
+
     /// <summary>Sets the screen size that layout and input see.</summary>
     public void SetScreenSize(int width, int height) => State.Screen.SetSize(width, height);
 

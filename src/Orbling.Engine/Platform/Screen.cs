@@ -8,6 +8,9 @@ public static class Screen
 {
     public const int NeverSleep = -1;
 
+    /// <summary>The sleep time-out that hands the choice back to the device's own setting.</summary>
+    public const int SystemSetting = -2;
+
     private static ScreenState State => EngineState.Current.Screen;
 
     public static int Width => State.Width;

@@ -6,7 +6,21 @@ internal sealed class ScreenState
     public int Width = 540;
     public int Height = 960;
     public float Dpi = 160f;
-    public ScreenOrientation Orientation = ScreenOrientation.Portrait;
+    private ScreenOrientation orientation = ScreenOrientation.Portrait;
+
+    /// <summary>The window's orientation; a request is ignored while <see cref="OrientationLocked"/>.</summary>
+    public ScreenOrientation Orientation
+    {
+        get => orientation;
+        set
+        {
+            if (!OrientationLocked)
+                orientation = value;
+        }
+    }
+
+    /// <summary>The orientation stays as it is, whatever the app asks: a window or a device that does not turn.</summary>
+    public bool OrientationLocked;
     public int SleepTimeout = Screen.NeverSleep;
 
     /// <summary>A safe area smaller than the screen; none for the whole screen.</summary>

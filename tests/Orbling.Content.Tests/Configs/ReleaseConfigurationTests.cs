@@ -80,7 +80,8 @@ public sealed class ReleaseConfigurationTests : IDisposable
 
         HashSet<string> withoutClass = GameConfigAddresses().Where(a => a.Type is null).Select(a => a.Path.AssetName).ToHashSet();
         Assert.All(warned, name => Assert.True(withoutClass.Contains(name) || name == BuiltRelease.UIConfiguration, $"{name} has a configuration class but no asset"));
-        Assert.Contains("CheatModuleConfig", warned);
+        // The cheat module's configuration ships with the content, for the development builds that have the module.
+        Assert.DoesNotContain("CheatModuleConfig", warned);
     }
 
     [Fact]

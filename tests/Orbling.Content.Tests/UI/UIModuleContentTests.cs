@@ -1,6 +1,7 @@
 using Modules.Base;
 using Modules.UI;
 using Orbling.Content.Tests.UI.Support;
+using Orbling.Content.UI;
 using Orbling.Content.Kit.Art;
 using Orbling.Content.Kit.Templates;
 using Orbling.Content.Views;
@@ -48,10 +49,13 @@ public sealed class UIModuleContentTests : IDisposable
         Assert.True(_app.Host.RunUntil(() => request.Complete, UIContentHost.Patience));
         UIModuleConfig ui = request.Asset!;
 
-        Assert.Equal(ViewTemplates.InBundle.Select(t => t.ViewType.FullName), ui.ScreenDictionary.Keys);
-        foreach ((string name, AssetPath path) in ui.ScreenDictionary)
+        Assert.Equal(ViewTemplates.InBundle.Where(t => !UIModuleConfigContent.IsDeveloperTool(t.ViewType)).Select(t => t.ViewType.FullName), ui.ScreenDictionary.Keys);
+        Assert.Equal(ViewTemplates.InBundle.Where(t => UIModuleConfigContent.IsDeveloperTool(t.ViewType)).Select(t => t.ViewType.FullName),
+            ui.DevelopmentScreenDictionary.Keys);
+        Assert.Contains(typeof(DevTools.DebugModal).FullName, ui.DevelopmentScreenDictionary.Keys);
+        foreach ((string name, AssetPath path) in ui.ScreenDictionary.Concat(ui.DevelopmentScreenDictionary))
         {
-            Type? view = typeof(View).Assembly.GetType(name);
+            Type? view = typeof(View).Assembly.GetType(name) ?? typeof(DevTools.DebugModal).Assembly.GetType(name);
             Assert.True(view is { IsAbstract: false } && view.IsSubclassOf(typeof(View)), $"{name} is not a view class");
             // Only a registered class answers; any other fails with the registry's missing key.
             Assert.False(_app.UI.IsViewLoaded(view!));

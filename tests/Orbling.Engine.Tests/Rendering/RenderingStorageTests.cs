@@ -69,6 +69,44 @@ public class RenderingStorageTests : EngineFixture
     }
 
     [Fact]
+    public void TheEffectRenderersKeepTheirSettingsThroughTheObjectTreeFormat()
+    {
+        var assets = new Assets();
+        var spark = new Material(Shader.ParticlesAdditive) { Name = "spark" };
+        assets.Add("spark", spark);
+        var root = new GameObject("Ball");
+        TrailRenderer trail = root.AddComponent<TrailRenderer>();
+        trail.Time = 0.7f;
+        trail.StartColor = Color.Red;
+        trail.Emitting = false;
+        ParticleSystem sparks = root.AddComponent<ParticleSystem>();
+        sparks.SharedMaterial = spark;
+        sparks.Bursts.Add(new ParticleBurst(0.2f, 12));
+        sparks.GravityModifier = 0.5f;
+        root.AddComponent<BlobShadow>().Opacity = 0.3f;
+        root.AddComponent<BillboardRenderer>().Size = new Vector2(2f, 3f);
+        TextMesh text = root.AddComponent<TextMesh>();
+        text.Text = "+20xp";
+        text.Anchor = Orbling.Engine.UI.TextAnchor.LowerCenter;
+        root.AddComponent<SkyDome>().SortingOrder = 4;
+
+        byte[] stored = ObjectTreeWriter.Write(new[] { root }, assets);
+        using var document = ObjectTreeReader.Parse(stored);
+        GameObject copy = ObjectTreeReader.Build(document, assets)[0];
+
+        TrailRenderer t = copy.GetComponent<TrailRenderer>()!;
+        Assert.Equal((0.7f, Color.Red, false), (t.Time, t.StartColor, t.Emitting));
+        ParticleSystem p = copy.GetComponent<ParticleSystem>()!;
+        Assert.Equal(new[] { new ParticleBurst(0.2f, 12) }, p.Bursts);
+        Assert.Equal(0.5f, p.GravityModifier);
+        Assert.Same(spark, p.SharedMaterial);
+        Assert.Equal(0.3f, copy.GetComponent<BlobShadow>()!.Opacity);
+        Assert.Equal(new Vector2(2f, 3f), copy.GetComponent<BillboardRenderer>()!.Size);
+        Assert.Equal(("+20xp", Orbling.Engine.UI.TextAnchor.LowerCenter), (copy.GetComponent<TextMesh>()!.Text, copy.GetComponent<TextMesh>()!.Anchor));
+        Assert.Equal(4, copy.GetComponent<SkyDome>()!.SortingOrder);
+    }
+
+    [Fact]
     public void AMeshAssetReadsBackAsWrittenAndADamagedOneIsRefusedByName()
     {
         Mesh source = PrimitiveMeshes.Build(PrimitiveMesh.Sphere(2f, 8, 6))!;

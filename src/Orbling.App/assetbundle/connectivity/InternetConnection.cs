@@ -35,6 +35,14 @@ public sealed class InternetConnection : Behaviour
     /// </summary>
     public static string ProbeHost { get; set; } = "http://127.0.0.1:8620";
 
+    /// <summary>
+    /// Whether the current monitor's probe thread has answered at least once, before the main thread folds it in.
+    /// A host whose clock runs ahead of real time waits for it, so that its first fold is not empty by chance.
+    /// </summary>
+    internal static bool ProbeHasAnswered => Volatile.Read(ref probeAnswered);
+
+    private static bool probeAnswered;
+
     /// <summary>Pause between the end of one probe and the next.</summary>
     internal static TimeSpan ProbeInterval { get; set; } = TimeSpan.FromMilliseconds(3500);
 
@@ -63,9 +71,13 @@ public sealed class InternetConnection : Behaviour
         lock (threadLock)
             pingReplyQueue = new List<PingReply>();
         connectionStatus = new ConnectionStatus();
+        Volatile.Write(ref probeAnswered, false);
+        // The probe starts with the monitor, not at its first frame: the download decision, which can follow in
+        // the same frame, waits for its first answer.
+        StartProbe();
     }
 
-    protected override void Start()
+    private void StartProbe()
     {
         probeStop = new CancellationTokenSource();
         CancellationToken token = probeStop.Token;
@@ -90,6 +102,7 @@ public sealed class InternetConnection : Behaviour
     {
         lock (threadLock)
             pingReplyQueue.Add(new PingReply(status, delay));
+        Volatile.Write(ref probeAnswered, true);
     }
 
     private IEnumerator Fold()

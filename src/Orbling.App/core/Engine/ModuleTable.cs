@@ -28,14 +28,22 @@ namespace Core;
 /// before the collection tracker, quiz and achievements modules; the battle module before the gear module joins
 /// its events. Full order: UI, save, cheat, network, content API, battle, user, collection tracker, toy-company
 /// API, web view, sound, support desk, analytics, quiz, news, generic message, onboarding, achievements, gear.
+/// The cheat module is a developer tool: only a development build has its row.
 /// </summary>
 public static class ModuleTable
 {
+    /// <summary>
+    /// The cheat module's row, which the developer tools of a development build set before the engine starts;
+    /// none in a release build, which has no cheat module.
+    /// </summary>
+    public static ModuleRegistration? CheatModuleRow { get; set; }
+
     /// <summary>The rows of the modules this build has, in that order.</summary>
-    public static IReadOnlyList<ModuleRegistration> Default { get; } =
+    public static IReadOnlyList<ModuleRegistration> Default =>
     [
         Row<IUIModule>(config => new UIModule(config.uiModuleConfig)),
         Row<ISaveModule>(config => new SaveModule(config.saveModuleConfig)),
+        .. CheatModuleRow is { } cheats ? [cheats] : Array.Empty<ModuleRegistration>(),
         Row<INetworkModule>(config => new NetworkModule(config.networkModuleConfig)),
         Row<IOrblingApiModule>(config => new OrblingApiModule(config.orblingApiModuleConfig)),
         Row<IOrblingBattleModule>(config => new OrblingBattleModule(config.orblingBattleModuleConfig)),

@@ -10,9 +10,31 @@ public static class PrimitiveTextUtility
 {
     public const string MirrorSuffix = " - Primitive Text";
 
+    /// <summary>A style definition whose name holds this gives the mirror a drop shadow.</summary>
+    public const string ShadowStyleMark = "Shadow";
+
+    public static readonly System.Numerics.Vector2 ShadowDistance = new(-1f, -5f);
+
+    // The label's alignments and the plain text's anchors. Both place text at the same nine points, so each maps to
+    // its namesake; a justified label has no plain counterpart and keeps the plain text's default.
+    private static readonly Dictionary<TextAnchor, TextAnchor> PlainAnchors = new()
+    {
+        [TextAnchor.UpperLeft] = TextAnchor.UpperLeft,
+        [TextAnchor.UpperCenter] = TextAnchor.UpperCenter,
+        [TextAnchor.UpperRight] = TextAnchor.UpperRight,
+        [TextAnchor.MiddleCenter] = TextAnchor.MiddleCenter,
+        [TextAnchor.MiddleLeft] = TextAnchor.MiddleLeft,
+        [TextAnchor.MiddleRight] = TextAnchor.MiddleRight,
+        [TextAnchor.LowerLeft] = TextAnchor.LowerLeft,
+        [TextAnchor.LowerCenter] = TextAnchor.LowerCenter,
+        [TextAnchor.LowerRight] = TextAnchor.LowerRight,
+    };
+
+    private const TextAnchor PlainDefaultAnchor = TextAnchor.UpperLeft;
+
     /// <summary>
     /// Creates a sibling object with a plain label set from the label (text, colour, alignment, whole-point sizes,
-    /// overflow). When the label's <see cref="FontSet"/> names a fallback font for the current language, binds the
+    /// overflow, a drop shadow for a "Shadow" style). When the label's <see cref="FontSet"/> names a fallback font for the current language, binds the
     /// mirror to the label, hides the label behind a transparent canvas group and returns the binding; otherwise
     /// returns none and the object made so far stays.
     /// </summary>
@@ -25,12 +47,13 @@ public static class PrimitiveTextUtility
         TextLabel text = mirror.AddComponent<TextLabel>();
         text.Text = textMesh.Text;
         text.Color = textMesh.Color;
-        // Both labels align with the same nine anchors, so the alignment carries over as it is.
-        text.Alignment = textMesh.Alignment;
+        text.Alignment = PlainAnchor(textMesh);
         text.FontSize = MathF.Truncate(textMesh.FontSize);
-        text.BestFitMinSize = textMesh.BestFitMinSize;
-        text.BestFitMaxSize = textMesh.BestFitMaxSize;
+        text.BestFitMinSize = MathF.Truncate(textMesh.BestFitMinSize);
+        text.BestFitMaxSize = MathF.Truncate(textMesh.BestFitMaxSize);
         text.Overflow = TextOverflowMode.Overflow;
+        if (textMesh.StyleDefinition?.Name.Contains(ShadowStyleMark, StringComparison.Ordinal) == true)
+            mirror.AddComponent<Shadow>().EffectDistance = ShadowDistance;
 
         AssetPath? fontPath = textMesh.GetComponent<FontSet>()?.GetPrimitiveFontAssetPath();
         if (fontPath is null)
@@ -40,6 +63,9 @@ public static class PrimitiveTextUtility
         textMesh.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         return binding;
     }
+
+    private static TextAnchor PlainAnchor(TextLabel label) =>
+        !label.Justified && PlainAnchors.TryGetValue(label.Alignment, out TextAnchor anchor) ? anchor : PlainDefaultAnchor;
 
     // The layout values only: a rectangle's other fields are caches of its own place in the tree.
     private static void CopyRectangle(RectTransform from, RectTransform to)

@@ -35,6 +35,12 @@ public interface IQuizzModule : IBaseModule
     /// <summary>Records an answer of the current question; true when it was the last and the quiz is complete.</summary>
     bool AnswerQuestion(int answerIndex);
 
+    /// <summary>
+    /// Moves past the current question without an answer, for a question that shows none: no result key gets a vote
+    /// and a knowledge challenge records no answer for it. True when it was the last and the quiz is complete.
+    /// </summary>
+    bool SkipQuestion();
+
     /// <summary>Abandons the running quiz; a detail that arrives later is dropped.</summary>
     void QuitQuiz();
 

@@ -34,6 +34,11 @@ public class QuizzModule : BaseModule, IQuizzModule
     public const string LateDetailMessage = "Received quizz start callback after quitting a quizz";
     public const string AnswerIndexWarningFormat = "Tried to answer a quizz with answer index {0} but the quizz only has {1} answers! Defaulting to 0.";
     public const string MissingResultWarning = "Could not find the correct quizz result, returning the first result";
+    public const string SkipWithoutQuestionWarning = "Tried to skip a quizz question while no question is shown; nothing is skipped.";
+
+    /// <summary>The answer a knowledge challenge records for a question that was skipped: none of its answers.</summary>
+    public const int NoAnswer = -1;
+
     public const string ResultKeyWarningFormat = "The quizz answer {0} of question {1} counts for the result key {2}, which is outside 0 to 3; it is not counted.";
 
     private const int NoQuestion = -1;
@@ -132,11 +137,19 @@ public class QuizzModule : BaseModule, IQuizzModule
         if (answerIndex < answers.Length)
             Tally(answers[answerIndex]?.result, answerIndex);
 
-        currentQuestionIndex++;
-        if (currentQuestionIndex < TotalQuestions)
+        return NextQuestion();
+    }
+
+    public bool SkipQuestion()
+    {
+        if (CurrentQuestionDto is null)
+        {
+            Log.Warning(SkipWithoutQuestionWarning);
             return false;
-        CompleteQuizz();
-        return true;
+        }
+        if (currentKnowledgeChallengeProgression is { } progression && currentQuestionIndex < progression.answers.Length)
+            progression.answers[currentQuestionIndex] = NoAnswer;
+        return NextQuestion();
     }
 
     public void QuitQuiz()
@@ -181,6 +194,15 @@ public class QuizzModule : BaseModule, IQuizzModule
     {
         yield return LoadConfig(configAsset);
         orblingApiModule = GameEngine.Module<IOrblingApiModule>();
+    }
+
+    private bool NextQuestion()
+    {
+        currentQuestionIndex++;
+        if (currentQuestionIndex < TotalQuestions)
+            return false;
+        CompleteQuizz();
+        return true;
     }
 
     /// <summary>Counts the answer's vote; a key outside the four the tallies hold is a data fault that is skipped.</summary>

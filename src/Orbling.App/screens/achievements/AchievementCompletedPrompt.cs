@@ -51,14 +51,14 @@ public sealed class AchievementCompletedPrompt : View
     public override void OnRevealed()
     {
         base.OnRevealed();
-        StopShared(ref closeRoutine);
-        closeRoutine = GameEngine.CoroutineRunner?.Invoke(CloseAfterDisplay());
+        SharedRoutines.Stop(ref closeRoutine);
+        closeRoutine = SharedRoutines.Start(CloseAfterDisplay());
     }
 
     protected override void OnDestroy_Internal()
     {
         base.OnDestroy_Internal();
-        StopShared(ref closeRoutine);
+        SharedRoutines.Stop(ref closeRoutine);
         image?.Dispose();
         image = null;
     }
@@ -74,12 +74,5 @@ public sealed class AchievementCompletedPrompt : View
     {
         if (image is { HasValidTexture: false })
             Log.Warning("Cannot load the achievement image " + image.url);
-    }
-
-    private static void StopShared(ref Coroutine? routine)
-    {
-        if (routine is not null && GameEngine.CoroutineComponent.Exists())
-            GameEngine.CoroutineStopper?.Invoke(routine);
-        routine = null;
     }
 }

@@ -13,7 +13,7 @@ namespace Screens.Achievements;
 /// A row of the achievements list: the achievement's picture, its title, and the bar of its first unreached
 /// trigger, or the completed tag. The picture loads when the list's queue comes to the row, one row per frame.
 /// </summary>
-public sealed class AchievementEntryController : Behaviour
+public sealed class AchievementEntryController : Behaviour, IQueuedImageRow
 {
     public TextLabel? title;
     public GameObject? progressBar;

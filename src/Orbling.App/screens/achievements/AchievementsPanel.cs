@@ -34,6 +34,9 @@ public sealed class AchievementsPanel : Behaviour
     /// <summary>The widths of a button in the multiple-button row and of the single button.</summary>
     public float multipleButtonWidth;
     public float singleButtonWidth;
+    /// <summary>The hosting screen's content that starts below the strip; it takes the strip's room when the panel hides.</summary>
+    [OptionalPart] public RectTransform? contentBelow;
+    public float stripHeight;
 
     private readonly List<int> activeAchievementsInScreen = new();
     private readonly OwnedPools pools = new();
@@ -58,7 +61,7 @@ public sealed class AchievementsPanel : Behaviour
         SetActiveAchievementsInScreen();
         if (activeAchievementsInScreen.Count == 0 || !HasInternetAccess())
         {
-            GameObject.SetActive(false);
+            Hide();
             yield break;
         }
         yield return activeAchievementsInScreen.Count == 1 ? SetupSingleButton() : SetupMultipleButton();
@@ -121,7 +124,7 @@ public sealed class AchievementsPanel : Behaviour
             return;
         if (now == 0)
         {
-            GameObject.SetActive(false);
+            Hide();
             pools.Dispose(typeof(AchievementButtonControllerModel));
         }
         else if (now == 1)
@@ -133,6 +136,13 @@ public sealed class AchievementsPanel : Behaviour
         {
             StartCoroutine(FillScrollList());
         }
+    }
+
+    private void Hide()
+    {
+        if (GameObject.ActiveSelf && contentBelow.Exists())
+            contentBelow.OffsetMax = new System.Numerics.Vector2(contentBelow.OffsetMax.X, contentBelow.OffsetMax.Y + stripHeight);
+        GameObject.SetActive(false);
     }
 
     private IEnumerator SetupSingleButton() =>
@@ -164,11 +174,7 @@ public sealed class AchievementsPanel : Behaviour
         for (int i = 0; i < models.Length; i++)
             models[i] = new AchievementButtonControllerModel(activeAchievementsInScreen[i], OnAchievementButtonClicked);
         yield return null;
-        if (!horizontalScrollRect.Exists())
-            yield break;
-        horizontalScrollRect.ObjectsToFill = models;
-        horizontalScrollRect.TotalCount = models.Length;
-        horizontalScrollRect.RefreshCells();
-        horizontalScrollRect.UpdateBounds();
+        if (horizontalScrollRect.Exists())
+            horizontalScrollRect.SetScrollRectData(models);
     }
 }

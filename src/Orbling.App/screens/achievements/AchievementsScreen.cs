@@ -28,7 +28,7 @@ public sealed class AchievementsScreen : View
     private const int RowPoolSize = 10;
 
     // Rows waiting for their picture, shared by every list screen of this class.
-    private static readonly List<AchievementEntryController> queueImg = new();
+    private static readonly ImageQueue queueImg = new();
 
     private readonly List<IPoolModel> objectList = new();
     private readonly OwnedPools pools = new();
@@ -41,11 +41,7 @@ public sealed class AchievementsScreen : View
     public static int QueuedImages => queueImg.Count;
 
     /// <summary>Puts a row at the end of the picture queue, moving it there when it already waits.</summary>
-    internal static void QueueImage(AchievementEntryController row)
-    {
-        queueImg.Remove(row);
-        queueImg.Add(row);
-    }
+    internal static void QueueImage(AchievementEntryController row) => queueImg.Enqueue(row);
 
     internal static void UnqueueImage(AchievementEntryController row) => queueImg.Remove(row);
 
@@ -87,15 +83,7 @@ public sealed class AchievementsScreen : View
         achievementCount.SetText(AchievementProgress.Amount(achievements.NumCompletedAchievements(), achievements.NumTotalAchievements()));
     }
 
-    protected override void Update_Internal()
-    {
-        if (queueImg.Count == 0)
-            return;
-        AchievementEntryController row = queueImg[0];
-        queueImg.RemoveAt(0);
-        if (row.Exists())
-            row.ScrollCellContentQueue();
-    }
+    protected override void Update_Internal() => queueImg.LoadNext();
 
     protected override void OnDestroy_Internal()
     {
@@ -107,11 +95,7 @@ public sealed class AchievementsScreen : View
 
     private void SetScrollRectData()
     {
-        if (!verticalScrollRect.Exists())
-            return;
-        verticalScrollRect.ObjectsToFill = objectList.ToArray();
-        verticalScrollRect.TotalCount = objectList.Count;
-        verticalScrollRect.RefreshCells();
-        verticalScrollRect.UpdateBounds();
+        if (verticalScrollRect.Exists())
+            verticalScrollRect.SetScrollRectData(objectList);
     }
 }

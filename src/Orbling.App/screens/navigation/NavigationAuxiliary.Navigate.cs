@@ -6,6 +6,10 @@ using Modules.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Screens.Battle;
+using Screens.Didoze;
+using Screens.News;
+using Screens.Quizzes;
+using Screens.World;
 
 namespace Screens.Navigation;
 
@@ -24,13 +28,25 @@ public sealed partial class NavigationAuxiliary
         viewInfo = null;
         switch (tab)
         {
+            case ENavigationAuxiliaryButtonType.DIDOZE:
+                screen = typeof(DidozeScreen);
+                return true;
             case ENavigationAuxiliaryButtonType.GAMES:
                 screen = typeof(GameHubScreen);
                 return true;
+            case ENavigationAuxiliaryButtonType.WORLD:
+                screen = typeof(TvShowScreen);
+                viewInfo = new TvShowScreenViewInfo(typeof(GameHubScreen));
+                return true;
+            case ENavigationAuxiliaryButtonType.NEWS:
+                screen = typeof(NewsScreen);
+                return true;
+            case ENavigationAuxiliaryButtonType.QUIZZES:
+                screen = typeof(QuizzesScreen);
+                viewInfo = new QuizzesScreenViewInfo(typeof(GameHubScreen));
+                return true;
             default:
-                // The catalogue (DidozeScreen), quizzes (QuizzesScreen with PreviousScreen = GameHubScreen), the world
-                // hub (TvShowScreen with PreviousScreen = GameHubScreen) and news (NewsScreen) join here as their
-                // screens land.
+                // Every tab has its screen; a new tab would say it is coming soon until its screen lands.
                 screen = typeof(GameHubScreen);
                 return false;
         }

@@ -11,10 +11,6 @@ public class AppConfig : IConfig
     /// <summary>Raised when the build carries no configuration text.</summary>
     public const string MissingFileMessage = "Missing appconfig file";
 
-    private const char LineEnd = '\n';
-    private const char CarriageReturn = '\r';
-    private const char KeyValueSeparator = '=';
-
     public AppConfig(string text)
     {
         Parse(text);
@@ -42,16 +38,9 @@ public class AppConfig : IConfig
     /// <summary>Reads the text's lines into the properties it names; a later line overrides an earlier one.</summary>
     public void Parse(string text)
     {
-        foreach (string rawLine in text.Split(LineEnd))
+        foreach ((string key, string value) in ConfigText.Entries(text))
         {
-            // Texts saved with Windows line ends must not leave a carriage return at the end of a value.
-            string line = rawLine.EndsWith(CarriageReturn) ? rawLine[..^1] : rawLine;
-            string[] parts = line.Split(KeyValueSeparator);
-            // A line without "=" has no value to read, whatever its key.
-            if (parts.Length < 2)
-                continue;
-            string value = parts[1];
-            switch (parts[0].ToLowerInvariant())
+            switch (key)
             {
                 case "server":
                     ServerUrl = value;

@@ -14,8 +14,8 @@ public sealed class PreInitLegalInformationManager : PreInitViewManager<PreInitL
     {
     }
 
-    /// <summary>The launcher's early support desk; the launcher hands in its own.</summary>
-    public PreInitHelpshift Helpshift { get; set; } = new();
+    /// <summary>The early support desk the links open through: the launcher's, which it installs at start.</summary>
+    public PreInitHelpshift Helpshift { get; set; } = AppLauncher.Helpshift;
 
     public void ShowPrivacyPolicy() => Helpshift.OpenPrivacySection();
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Core;
-using Core.Utility;
 using Orbling.Engine.Input;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Routines;
@@ -14,7 +13,7 @@ namespace AppLaunch.PreInit;
 /// </summary>
 public sealed class PreInitLegalInformationPrompt : MonoSealer
 {
-    public const int MAX_CHARACTERS_PER_BLOCKS = 2500;
+    public const int MAX_CHARACTERS_PER_BLOCKS = LegalInformationDisplay.MaxCharactersPerBlock;
 
     public RectTransform? textContainer;
     public TextLabel? textBlockTemplate;
@@ -55,39 +54,6 @@ public sealed class PreInitLegalInformationPrompt : MonoSealer
         displayRoutine = null;
     }
 
-    private IEnumerator Display()
-    {
-        SetActive(blocker, true);
-        SetActive(loading, true);
-        yield return null;
-
-        LegalInformation? entry = legalInformationList.FirstOrDefault(e => e.InformationType == legalInformationType);
-        if (entry is not null)
-        {
-            if (titleText.Exists())
-                titleText.Text = entry.LocalizedTitle.ToString();
-            foreach (var text in entry.LocalizedTexts)
-            {
-                if (entry.InformationType != ELegalInformationType.None && textContainer.Exists() && textBlockTemplate.Exists())
-                    yield return TextSplicer.InstantiateParagraphs(text.ToString(), MAX_CHARACTERS_PER_BLOCKS, textContainer, textBlockTemplate, activeTm: false);
-                yield return new WaitForEndOfFrame();
-            }
-        }
-
-        SetActive(blocker, false);
-        SetActive(loading, false);
-        if (!textContainer.Exists())
-            yield break;
-        foreach (TextLabel label in textContainer.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
-        {
-            label.Enabled = true;
-            yield return null;
-        }
-    }
-
-    private static void SetActive(GameObject? target, bool active)
-    {
-        if (target.Exists())
-            target.SetActive(active);
-    }
+    private IEnumerator Display() => LegalInformationDisplay.Display(legalInformationList, legalInformationType, titleText,
+        textContainer, textBlockTemplate, loading, blocker);
 }

@@ -88,6 +88,16 @@ public class UDropdown : UIBehaviour
     private UToggleButton Button => dropdownButton ?? GetComponent<UToggleButton>()
         ?? throw new InvalidOperationException("The dropdown has no toggle button.");
 
+    /// <summary>Wires the parts a template builds: the list's canvas and container, the label, the entry template, the button.</summary>
+    internal void SetUp(Canvas? listCanvas, RectTransform listContainer, TextLabel choiceLabel, UDropdownEntry template, UToggleButton button)
+    {
+        dropdownListCanvas = listCanvas;
+        container = listContainer;
+        label = choiceLabel;
+        entryTemplate = template;
+        dropdownButton = button;
+    }
+
     /// <summary>Closes the open dropdown of the app, if any.</summary>
     public static void CloseActiveDropdown() => ActiveDropdown?.Close();
 

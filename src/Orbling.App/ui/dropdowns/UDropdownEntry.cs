@@ -23,9 +23,17 @@ public class UDropdownEntry : UIBehaviour
 
     public UToggleButton? ToggleButton => toggleButton;
 
-    /// <summary>Sets the text of whichever labels are present.</summary>
+    /// <summary>Wires the parts a template builds.</summary>
+    internal void SetUp(TextLabel entryLabel, UToggleButton toggle)
+    {
+        label = entryLabel;
+        toggleButton = toggle;
+    }
+
+    /// <summary>The entry's text (its label's); sets the text of whichever labels are present.</summary>
     public string LabelText
     {
+        get => label?.Text ?? selectedLabel?.Text ?? string.Empty;
         set
         {
             if (label is not null)

@@ -16,7 +16,7 @@ public sealed class OwnedPools
     /// <summary>Creates (or replaces) the pool of a row model class from its template, on the shared runner; wait for it.</summary>
     public IEnumerator Create(Type rowModel, AssetPath template, int size, PoolInflationType inflation = PoolInflationType.INCREMENT)
     {
-        Coroutine? loading = GameEngine.CoroutineRunner?.Invoke(ResourceManager.Instance.InitPool(rowModel, template, size, inflation));
+        Coroutine? loading = SharedRoutines.Start(ResourceManager.Instance.InitPool(rowModel, template, size, inflation));
         if (loading is not null)
             yield return loading;
         if (ResourceManager.Instance.GetPool(ResourceManager.PoolNameOf(rowModel)) is Pool pool)

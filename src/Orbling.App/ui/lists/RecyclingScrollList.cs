@@ -11,8 +11,10 @@ namespace Modules.UI;
 /// have a cell, taken from <see cref="ResourceManager"/> by the row's pool class and handed the row through its
 /// "ScrollCellContent" method; a cell that scrolls away is told through "ScrollCellReturn" and given back. Rows
 /// run down from the top, or from the left to the right when <see cref="Horizontal"/> is set; a row's height (its
-/// width in a horizontal list) is one for all, or each its own through <see cref="RowHeightProvider"/>. Its
-/// normalised position is 0 at the start and 1 at the end of the list.
+/// width in a horizontal list) is one for all, or each its own through <see cref="RowHeightProvider"/>. With
+/// <see cref="Columns"/> above 1 the rows fill a grid: each line holds that many cells side by side, sharing the
+/// content's width (its height in a horizontal list), and is as tall as its tallest row. Its normalised position is
+/// 0 at the start and 1 at the end of the list.
 /// </summary>
 public class RecyclingScrollList : UIBehaviour
 {
@@ -28,6 +30,8 @@ public class RecyclingScrollList : UIBehaviour
     [SerializeField] private float spacing;
     [SerializeField] private float margin = DefaultMargin;
     [SerializeField] private bool horizontal;
+    [SerializeField] private int columns = 1;
+    [SerializeField] private float columnSpacing;
 
     // Cells of the contiguous rows firstShown .. firstShown + cells.Count - 1; none where a row got no cell.
     private readonly List<GameObject?> cells = new();
@@ -66,6 +70,12 @@ public class RecyclingScrollList : UIBehaviour
             SetScrollAxis();
         }
     }
+
+    /// <summary>Cells side by side in one line of the grid; 1 for a plain list, whose cells keep their authored width.</summary>
+    public int Columns { get => columns; set { columns = Math.Max(1, value); boundsDirty = true; } }
+
+    /// <summary>Space between two cells of a line.</summary>
+    public float ColumnSpacing { get => columnSpacing; set { columnSpacing = value; boundsDirty = true; } }
 
     /// <summary>Each row's own height by index; read again on <see cref="UpdateBounds"/>.</summary>
     public Func<int, float>? RowHeightProvider { get; set; }
@@ -133,6 +143,15 @@ public class RecyclingScrollList : UIBehaviour
     public GameObject? GetCell(int index) =>
         index >= firstShown && index < firstShown + cells.Count ? cells[index - firstShown] : null;
 
+    /// <summary>Takes a screen's rows (their models and count), refreshes the cells and updates the bounds.</summary>
+    public void SetScrollRectData(IReadOnlyCollection<IPoolModel> rows)
+    {
+        ObjectsToFill = rows.ToArray();
+        TotalCount = rows.Count;
+        RefreshCells();
+        UpdateBounds();
+    }
+
     /// <summary>Gives back every cell, then shows the rows from <paramref name="startIndex"/> at the top.</summary>
     public void RefillCells(int startIndex = 0)
     {
@@ -162,6 +181,15 @@ public class RecyclingScrollList : UIBehaviour
             cells[k] = index < rowCount ? TakeCell(index) : null;
         }
         UpdateCells();
+    }
+
+    /// <summary>Shows a copy of the rows, all of them, handing the shown cells their rows again; the view keeps its place.</summary>
+    public void ShowRows(IReadOnlyCollection<IPoolModel> rows)
+    {
+        ObjectsToFill = [.. rows];
+        TotalCount = rows.Count;
+        RefreshCells();
+        UpdateBounds();
     }
 
     /// <summary>Gives back every cell.</summary>
@@ -268,12 +296,21 @@ public class RecyclingScrollList : UIBehaviour
             heights = new float[rowCount];
         if (rowTops.Length < rowCount + 1)
             rowTops = new float[rowCount + 1];
+        // The rows of one line share its top and its height, so both stay ordered for the searches below.
+        int perLine = Math.Max(1, columns);
         float top = 0f;
-        for (int i = 0; i < rowCount; i++)
+        for (int start = 0; start < rowCount; start += perLine)
         {
-            rowTops[i] = top;
-            heights[i] = MathF.Max(0f, RowHeightProvider?.Invoke(i) ?? rowHeight);
-            top += heights[i] + (i < rowCount - 1 ? spacing : 0f);
+            int end = Math.Min(rowCount, start + perLine);
+            float lineHeight = 0f;
+            for (int i = start; i < end; i++)
+                lineHeight = MathF.Max(lineHeight, MathF.Max(0f, RowHeightProvider?.Invoke(i) ?? rowHeight));
+            for (int i = start; i < end; i++)
+            {
+                rowTops[i] = top;
+                heights[i] = lineHeight;
+            }
+            top += lineHeight + (end < rowCount ? spacing : 0f);
         }
         rowTops[rowCount] = top;
 
@@ -415,6 +452,16 @@ public class RecyclingScrollList : UIBehaviour
             rect.Pivot = new Vector2(0f, rect.Pivot.Y);
             rect.SizeDelta = new Vector2(heights[index], rect.SizeDelta.Y);
             rect.AnchoredPosition = new Vector2(rowTops[index], rect.AnchoredPosition.Y);
+            if (columns > 1)
+            {
+                // Down from the top of the content, as the first line's cells are read.
+                (float offset, float size) = GridSlot(index, Content?.Size.Y ?? 0f);
+                rect.AnchorMin = new Vector2(rect.AnchorMin.X, 1f);
+                rect.AnchorMax = new Vector2(rect.AnchorMax.X, 1f);
+                rect.Pivot = new Vector2(rect.Pivot.X, 1f);
+                rect.SizeDelta = new Vector2(rect.SizeDelta.X, size);
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -offset);
+            }
             return;
         }
         rect.AnchorMin = new Vector2(rect.AnchorMin.X, 1f);
@@ -422,6 +469,22 @@ public class RecyclingScrollList : UIBehaviour
         rect.Pivot = new Vector2(rect.Pivot.X, 1f);
         rect.SizeDelta = new Vector2(rect.SizeDelta.X, heights[index]);
         rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -rowTops[index]);
+        if (columns > 1)
+        {
+            (float offset, float size) = GridSlot(index, Content?.Size.X ?? 0f);
+            rect.AnchorMin = new Vector2(0f, rect.AnchorMin.Y);
+            rect.AnchorMax = new Vector2(0f, rect.AnchorMax.Y);
+            rect.Pivot = new Vector2(0f, rect.Pivot.Y);
+            rect.SizeDelta = new Vector2(size, rect.SizeDelta.Y);
+            rect.AnchoredPosition = new Vector2(offset, rect.AnchoredPosition.Y);
+        }
+    }
+
+    /// <summary>Where a grid cell starts across its line, and how wide it is, in a line of the given width.</summary>
+    private (float Offset, float Size) GridSlot(int index, float lineWidth)
+    {
+        float size = MathF.Max(0f, (lineWidth - (columns - 1) * columnSpacing) / columns);
+        return ((index % columns) * (size + columnSpacing), size);
     }
 
     private static void ReturnCell(GameObject? cell)

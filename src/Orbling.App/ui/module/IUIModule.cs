@@ -56,6 +56,9 @@ public interface IUIModule : IBaseModule
 
     bool IsViewLoaded(Type viewType);
 
+    /// <summary>Whether the class is in the view registry, so that the other operations accept it.</summary>
+    bool IsViewRegistered(Type viewType);
+
     /// <summary>True once the class's view has finished its intro.</summary>
     bool IsViewRevealed(Type viewType);
 

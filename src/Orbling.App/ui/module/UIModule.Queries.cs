@@ -8,6 +8,8 @@ public partial class UIModule
 {
     public bool IsViewLoaded(Type viewType) => viewDictionary[viewType].IsLoaded;
 
+    public bool IsViewRegistered(Type viewType) => viewDictionary.ContainsKey(viewType);
+
     public bool IsViewRevealed(Type viewType) => viewDictionary[viewType].IsRevealed;
 
     public bool IsTransitioning() => viewsInTransition.Count > 0;

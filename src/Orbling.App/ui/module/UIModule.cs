@@ -90,6 +90,12 @@ public partial class UIModule : BaseModule, IUIModule
         AspectRatioUtility.DetectRatio();
         foreach (KeyValuePair<string, AssetPath> entry in config.ScreenDictionary)
             Register(entry.Key, entry.Value);
+        foreach (KeyValuePair<string, AssetPath> entry in config.DevelopmentScreenDictionary)
+        {
+            // A release build has no developer tools: their rows name classes it does not have.
+            if (ViewTypeResolver.Resolve(entry.Key) is not null)
+                Register(entry.Key, entry.Value);
+        }
 
         InitializeLayers();
         GameObject? uiCamera = GameObject.Find(UICameraName);

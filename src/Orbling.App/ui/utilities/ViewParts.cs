@@ -28,6 +28,35 @@ public static class ViewParts
             label.Text = text ?? string.Empty;
     }
 
+    /// <summary>Adds (or, with <paramref name="bind"/> false, removes) a click listener of a button the template gave.</summary>
+    public static void BindClick(this Button? button, Action action, bool bind)
+    {
+        if (!button.Exists())
+            return;
+        if (bind)
+            button.OnClick.AddListener(action);
+        else
+            button.OnClick.RemoveListener(action);
+    }
+
+    /// <summary>Adds (or removes) the listeners of a toggle's switching on and, when given, off.</summary>
+    public static void BindToggle(this UToggleButton? toggle, Core.Events.UEventHandler.EventHandler on,
+        Core.Events.UEventHandler.EventHandler? off, bool bind)
+    {
+        if (!toggle.Exists())
+            return;
+        if (bind)
+        {
+            toggle.OnToggledOnEventHandler.AddListener(on);
+            if (off is not null)
+                toggle.OnToggledOffEventHandler.AddListener(off);
+            return;
+        }
+        toggle.OnToggledOnEventHandler.RemoveListener(on);
+        if (off is not null)
+            toggle.OnToggledOffEventHandler.RemoveListener(off);
+    }
+
     public static void SetTexture(this RawImage? image, Orbling.Engine.Rendering.Texture2D? texture)
     {
         if (image.Exists())

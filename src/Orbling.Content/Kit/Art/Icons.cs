@@ -40,12 +40,28 @@ public static class Icons
     public const string Muted = Prefix + "speaker-off";
     public const string Episodes = Prefix + "film-strip";
     public const string Level = Prefix + "laurels";
+    public const string Power = Prefix + "power-lightning";
+    public const string Season = Prefix + "calendar";
+    public const string Gear = Prefix + "gears";
+    public const string Next = Prefix + "clockwise-rotation";
+    public const string Flame = Prefix + "flame";
+    public const string WaterDrop = Prefix + "water-drop";
+    public const string Sparkles = Prefix + "sparkles";
+    public const string Moon = Prefix + "moon";
+    public const string Tornado = Prefix + "tornado";
+    public const string Crown = Prefix + "crown";
+    public const string CutDiamond = Prefix + "cut-diamond";
+    public const string YinYang = Prefix + "yin-yang";
+    public const string Music = Prefix + "musical-notes";
+    public const string Shop = Prefix + "shopping-cart";
+    public const string Scroll = Prefix + "scroll-unfurled";
 
     /// <summary>Every icon the content has, in name order.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Back, Battle, Catalogue, Check, Close, Episodes, Filter, Games, Help, Home, Info, Level, Locked,
-        News, Play, Quiz, Search, Settings, Sound, Muted, Star, Trophy, Wish, World,
+        Back, Battle, Catalogue, Check, Close, Crown, CutDiamond, Episodes, Filter, Flame, Games, Gear, Help, Home, Info,
+        Level, Locked, Moon, Music, News, Next, Play, Power, Quiz, Scroll, Search, Season, Settings, Shop, Sound, Muted,
+        Sparkles, Star, Tornado, Trophy, WaterDrop, Wish, World, YinYang,
     ];
 
     public static bool IsIcon(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);
@@ -54,18 +70,28 @@ public static class Icons
 
     internal static Texture2D Draw(string name, Func<string, byte[]> readSource)
     {
-        // The set paints in the current colour; white lets the image's colour tint the icon.
-        string svg = Encoding.UTF8.GetString(readSource(SourcePath(name))).Replace("currentColor", "#ffffff", StringComparison.Ordinal);
+        using var canvas = new Canvas2D(Size, Size);
+        DrawInto(canvas.Canvas, name, new SKRect(0, 0, Size, Size), SKColors.White, readSource);
+        return canvas.ToTexture(name);
+    }
+
+    /// <summary>Draws an icon in a colour, fitted into a rectangle of a canvas.</summary>
+    internal static void DrawInto(SKCanvas canvas, string name, SKRect target, SKColor color, Func<string, byte[]> readSource)
+    {
+        string hex = $"#{color.Red:x2}{color.Green:x2}{color.Blue:x2}";
+        // The set paints in the current colour, which the caller's colour replaces.
+        string svg = Encoding.UTF8.GetString(readSource(SourcePath(name))).Replace("currentColor", hex, StringComparison.Ordinal);
         using var picture = new SKSvg();
         using var stream = new MemoryStream(Encoding.UTF8.GetBytes(svg));
         if (picture.Load(stream) is not SKPicture drawing)
             throw new InvalidOperationException($"The icon '{SourcePath(name)}' is not a drawable SVG");
-        using var canvas = new Canvas2D(Size, Size);
         SKRect bounds = drawing.CullRect;
-        float scale = Size / MathF.Max(bounds.Width, bounds.Height);
-        canvas.Canvas.Scale(scale);
-        canvas.Canvas.Translate(-bounds.Left, -bounds.Top);
-        canvas.Canvas.DrawPicture(drawing);
-        return canvas.ToTexture(name);
+        float scale = MathF.Min(target.Width / bounds.Width, target.Height / bounds.Height);
+        int saved = canvas.Save();
+        canvas.Translate(target.MidX - bounds.MidX * scale, target.MidY - bounds.MidY * scale);
+        canvas.Scale(scale);
+        using var alpha = new SKPaint { Color = SKColors.White.WithAlpha(color.Alpha) };
+        canvas.DrawPicture(drawing, color.Alpha == 255 ? null : alpha);
+        canvas.RestoreToCount(saved);
     }
 }

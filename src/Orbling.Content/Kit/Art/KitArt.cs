@@ -39,6 +39,7 @@ public static partial class KitArt
     public const string BlobShadow = "KitBlobShadow";
     public const string Rounded = "KitRounded";
     public const string Pointer = "KitPointer";
+    public const string MissingPicture = "KitMissingPicture";
 
     /// <summary>A picture: its size, its nine-slice border (left, bottom, right, top; none for a whole picture) and how to draw it.</summary>
     private sealed record Piece(int Width, int Height, Vector4 Border, Action<SKCanvas, int, int> Draw);
@@ -72,6 +73,7 @@ public static partial class KitArt
         [BlobShadow] = new(128, 48, Vector4.Zero, DrawBlobShadow),
         [Rounded] = new(64, 64, new Vector4(24), DrawRounded),
         [Pointer] = new(72, 44, Vector4.Zero, DrawPointer),
+        [MissingPicture] = new(256, 256, Vector4.Zero, DrawMissingPicture),
     };
 
     /// <summary>The names of the kit's drawn pictures (the icons come on top, see <see cref="Icons"/>).</summary>
@@ -260,6 +262,24 @@ public static partial class KitArt
     {
         using SKPaint paint = Radial(new SKPoint(w / 2f, h / 2f), w / 2f, White(0.9f), White(0));
         c.DrawRect(0, 0, w, h, paint);
+    }
+
+    /// <summary>What a picture that did not load shows: a pale creature with closed eyes on a lilac disc.</summary>
+    private static void DrawMissingPicture(SKCanvas c, int w, int h)
+    {
+        float cx = w / 2f, cy = h / 2f;
+        using (SKPaint disc = Radial(new SKPoint(cx, cy * 0.8f), w * 0.55f, Sk(Palette.Lilac), Sk(Palette.Lavender)))
+            c.DrawCircle(cx, cy, w * 0.46f, disc);
+        using (SKPaint body = Vertical(cy - h * 0.2f, cy + h * 0.3f, Sk(Palette.White, 0.9f), Sk(Palette.PaperShade)))
+        {
+            c.DrawCircle(cx - w * 0.17f, cy - h * 0.19f, w * 0.07f, body);
+            c.DrawCircle(cx + w * 0.17f, cy - h * 0.19f, w * 0.07f, body);
+            c.DrawOval(new SKRect(cx - w * 0.26f, cy - h * 0.2f, cx + w * 0.26f, cy + h * 0.27f), body);
+        }
+        using SKPaint eyes = Stroke(Sk(Palette.Violet), w * 0.025f);
+        eyes.StrokeCap = SKStrokeCap.Round;
+        c.DrawArc(new SKRect(cx - w * 0.15f, cy - h * 0.04f, cx - w * 0.05f, cy + h * 0.04f), 0, 180, false, eyes);
+        c.DrawArc(new SKRect(cx + w * 0.05f, cy - h * 0.04f, cx + w * 0.15f, cy + h * 0.04f), 0, 180, false, eyes);
     }
 
     private static void DrawBlobShadow(SKCanvas c, int w, int h)

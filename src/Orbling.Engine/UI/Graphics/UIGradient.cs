@@ -9,7 +9,7 @@ namespace Orbling.Engine.UI;
 /// Tints the graphic on its object with a two-colour gradient, vertical (bottom to top) or horizontal (left to right),
 /// multiplied into the vertex colours by each vertex's place in the rect.
 /// </summary>
-public sealed class UIGradient : UIBehaviour, IMeshModifier
+public sealed class UIGradient : BaseMeshEffect
 {
     [SerializeField] private GradientDirection direction = GradientDirection.Vertical;
     [SerializeField] private Color startColor = Color.White;
@@ -34,7 +34,7 @@ public sealed class UIGradient : UIBehaviour, IMeshModifier
 
     public Color EndColor { get => endColor; set { endColor = value; Refresh(); } }
 
-    public void ModifyMesh(UIMesh mesh, Graphic graphic)
+    public override void ModifyMesh(UIMesh mesh, Graphic graphic)
     {
         Rect r = graphic.RectTransform.Rect;
         Span<UIVertex> verts = mesh.VerticesMutable;
@@ -47,18 +47,4 @@ public sealed class UIGradient : UIBehaviour, IMeshModifier
             verts[i].Color = verts[i].Color.Tint(Color.Lerp(startColor, endColor, t));
         }
     }
-
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        Refresh();
-    }
-
-    protected internal override void OnDisable()
-    {
-        base.OnDisable();
-        Refresh();
-    }
-
-    private void Refresh() => GameObject.GetComponent<Graphic>()?.SetVerticesDirty();
 }

@@ -98,4 +98,35 @@ public sealed class UIMesh
         AddTriangle(i, i + 1, i + 2);
         AddTriangle(i + 2, i + 3, i);
     }
+
+    /// <summary>
+    /// Puts a copy of the whole mesh, moved and coloured, under it: the copy's triangles come first, so every part
+    /// of the mesh draws over every part of the copy. The copy takes the colour, its alpha multiplied by each
+    /// vertex's alpha when <paramref name="keepVertexAlpha"/> is set.
+    /// </summary>
+    public void AddOffsetCopyBelow(Vector2 offset, Color32 color, bool keepVertexAlpha)
+    {
+        int vertices = _vertexCount, indices = _indexCount;
+        if (vertices == 0)
+            return;
+        if (_vertices.Length < vertices * 2)
+            Array.Resize(ref _vertices, vertices * 2);
+        if (_indices.Length < indices * 2)
+            Array.Resize(ref _indices, indices * 2);
+        Array.Copy(_vertices, 0, _vertices, vertices, vertices);
+        for (int i = 0; i < vertices; i++)
+        {
+            UIVertex original = _vertices[vertices + i];
+            byte alpha = keepVertexAlpha ? (byte)(color.A * original.Color.A / 255) : color.A;
+            _vertices[i] = new UIVertex(original.Position + offset, original.UV, color with { A = alpha });
+        }
+        Array.Copy(_indices, 0, _indices, indices, indices);
+        for (int i = indices; i < indices * 2; i++)
+            _indices[i] += vertices;
+        _vertexCount = vertices * 2;
+        _indexCount = indices * 2;
+        int runs = _submeshes.Count;
+        for (int r = 0; r < runs; r++)
+            _submeshes.Add(_submeshes[r] with { IndexStart = _submeshes[r].IndexStart + indices });
+    }
 }

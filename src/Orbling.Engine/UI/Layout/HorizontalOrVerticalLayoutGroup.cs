@@ -100,7 +100,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 RectTransform child = children[reverseArrangement ? count - 1 - n : n];
                 GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
                 float scale = useScale ? (axis == 0 ? child.LocalScale.X : child.LocalScale.Y) : 1f;
-                float requiredSpace = Math.Clamp(innerSize, min, flexible > 0 ? size : preferred);
+                float requiredSpace = ClampLoose(innerSize, min, flexible > 0 ? size : preferred);
                 float startOffset = GetStartOffset(axis, requiredSpace * scale);
                 if (controlSize)
                 {
@@ -169,4 +169,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         if (forceExpand)
             flexible = MathF.Max(flexible, 1f);
     }
+
+    /// <summary>
+    /// Clamps without asking that the bounds be ordered: a child whose minimum exceeds the room gets its minimum (a
+    /// value below the lower bound takes it, else one above the upper bound takes that).
+    /// </summary>
+    private static float ClampLoose(float value, float lower, float upper) => value < lower ? lower : value > upper ? upper : value;
 }

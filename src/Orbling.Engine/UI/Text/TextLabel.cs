@@ -8,14 +8,17 @@ namespace Orbling.Engine.UI;
 
 /// <summary>
 /// A text label drawn from TTF fonts: a font set per language with fallbacks, a size, bold and italic (a separate face
-/// or synthesised), the rich-text subset, nine alignments, line spacing, word wrap, overflow handling (draw past,
-/// truncate or ellipsis) and best fit between a minimum and a maximum size. It reports its preferred size to layout.
+/// or synthesised), the rich-text subset, nine alignments with optional justified lines, line spacing, word wrap,
+/// overflow handling (draw past, truncate or ellipsis), best fit between a minimum and a maximum size, and a style
+/// definition that adds an outline and an underlay. It reports its preferred size to layout.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
     public const float DefaultFontSize = 32f;
     private const float ItalicSlant = 0.2f;
     private const int MaxAtlasRetries = 3;
+    private const int SoftSamples = 8;
+    private const float SoftSampleAlpha = 0.35f;
     private static readonly HashSet<int> WarnedNoFont = new();
 
     [SerializeField] private string text = string.Empty;
@@ -27,9 +30,11 @@ public sealed class TextLabel : Graphic, ILayoutElement
     [SerializeField] private bool richText = true;
     [SerializeField] private bool wordWrap = true;
     [SerializeField] private TextOverflowMode overflow = TextOverflowMode.Overflow;
+    [SerializeField] private bool justified;
     [SerializeField] private bool bestFit;
-    [SerializeField] private int bestFitMinSize = 10;
-    [SerializeField] private int bestFitMaxSize = 40;
+    [SerializeField] private float bestFitMinSize = 10f;
+    [SerializeField] private float bestFitMaxSize = 40f;
+    [SerializeField] private TextStyleDefinition? styleDefinition;
 
     private TextFontSet? _fontSet;
     private TextFontSet? _ownSet;
@@ -101,9 +106,26 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>Shrinks or grows the size, between the minimum and the maximum, to the largest that fits the rect.</summary>
     public bool BestFit { get => bestFit; set { if (bestFit != value) { bestFit = value; Changed(); } } }
 
-    public int BestFitMinSize { get => bestFitMinSize; set { bestFitMinSize = Math.Max(1, value); Changed(); } }
+    /// <summary>The smallest size best fit may take; best fit tries whole sizes between the two.</summary>
+    public float BestFitMinSize { get => bestFitMinSize; set { bestFitMinSize = MathF.Max(1f, value); Changed(); } }
 
-    public int BestFitMaxSize { get => bestFitMaxSize; set { bestFitMaxSize = Math.Max(1, value); Changed(); } }
+    public float BestFitMaxSize { get => bestFitMaxSize; set { bestFitMaxSize = MathF.Max(1f, value); Changed(); } }
+
+    /// <summary>Wrapped lines other than a paragraph's last stretch to the rect's width at their spaces.</summary>
+    public bool Justified { get => justified; set { if (justified != value) { justified = value; SetVerticesDirty(); } } }
+
+    /// <summary>The outline and underlay the text is drawn with; none draws the letters alone.</summary>
+    public TextStyleDefinition? StyleDefinition
+    {
+        get => styleDefinition;
+        set
+        {
+            if (styleDefinition == value)
+                return;
+            styleDefinition = value;
+            SetVerticesDirty();
+        }
+    }
 
     /// <summary>The size drawn at after best fit (the font size without it).</summary>
     public float AppliedFontSize
@@ -307,6 +329,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
         Wrap = wrap,
         Overflow = overflow,
         Alignment = alignment,
+        Justified = justified,
         LineSpacing = lineSpacing,
         Rect = rect,
     };
@@ -334,8 +357,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
 
     private float BestFitScale(IReadOnlyList<Font> fonts, Rect rect)
     {
-        int lo = Math.Min(bestFitMinSize, bestFitMaxSize), hi = Math.Max(bestFitMinSize, bestFitMaxSize);
-        int best = lo;
+        float min = MathF.Min(bestFitMinSize, bestFitMaxSize), max = MathF.Max(bestFitMinSize, bestFitMaxSize);
+        int lo = (int)MathF.Ceiling(min), hi = (int)MathF.Floor(max);
+        float best = lo <= hi ? lo : min;
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
@@ -418,7 +442,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
         {
             int generations = AtlasGenerations();
             mesh.Clear();
-            AddGlyphs(mesh, fonts, ppu);
+            AddStyledGlyphs(mesh, fonts, ppu);
             if (AtlasGenerations() == generations)
                 break;
             // The atlas grew while glyphs were added: earlier UVs are stale, so build once more.
@@ -432,7 +456,40 @@ public sealed class TextLabel : Graphic, ILayoutElement
         _builtAtlasGenerations = AtlasGenerations();
     }
 
-    private void AddGlyphs(UIMesh mesh, IReadOnlyList<Font> fonts, float ppu)
+    /// <summary>The underlay, then the outline, then the letters, so the letters lie over every copy.</summary>
+    private void AddStyledGlyphs(UIMesh mesh, IReadOnlyList<Font> fonts, float ppu)
+    {
+        TextStyleDefinition? style = styleDefinition;
+        if (style is not null && style.HasUnderlay)
+        {
+            Vector2 offset = style.underlayOffset * fontSize;
+            if (style.underlaySoftness > 0f)
+            {
+                Color soft = style.underlayColor.WithAlpha(style.underlayColor.A * SoftSampleAlpha);
+                AddGlyphs(mesh, fonts, ppu, offset, soft);
+                AddRing(mesh, fonts, ppu, offset, style.underlaySoftness * fontSize, soft);
+            }
+            else
+            {
+                AddGlyphs(mesh, fonts, ppu, offset, style.underlayColor);
+            }
+        }
+        if (style is not null && style.HasOutline)
+            AddRing(mesh, fonts, ppu, Vector2.Zero, style.outlineWidth * fontSize, style.outlineColor);
+        AddGlyphs(mesh, fonts, ppu, Vector2.Zero, null);
+    }
+
+    private void AddRing(UIMesh mesh, IReadOnlyList<Font> fonts, float ppu, Vector2 centre, float radius, Color color)
+    {
+        for (int i = 0; i < SoftSamples; i++)
+        {
+            float angle = i * (2f * MathF.PI / SoftSamples);
+            AddGlyphs(mesh, fonts, ppu, centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, color);
+        }
+    }
+
+    /// <summary>The drawn characters as quads moved by an offset, in their own colours or, for a style's copies, one colour.</summary>
+    private void AddGlyphs(UIMesh mesh, IReadOnlyList<Font> fonts, float ppu, Vector2 offset, Color? copyColor)
     {
         Color baseColor = Color;
         Span<Vector2> corners = stackalloc Vector2[4];
@@ -458,12 +515,13 @@ public sealed class TextLabel : Graphic, ILayoutElement
             Texture2D tex = f.AtlasTexture;
             float u0 = (float)g.AtlasX / tex.Width, v0 = (float)g.AtlasY / tex.Height;
             float u1 = (float)(g.AtlasX + g.Width) / tex.Width, v1 = (float)(g.AtlasY + g.Height) / tex.Height;
-            Color32 color = c.HasColor ? c.Color.ToColor() with { A = c.Color.A / 255f * baseColor.A } : baseColor;
+            Color32 color = copyColor is { } copy ? copy with { A = copy.A * baseColor.A }
+                : c.HasColor ? c.Color.ToColor() with { A = c.Color.A / 255f * baseColor.A } : baseColor;
             float slant = synthItalic ? ItalicSlant : 0f;
-            corners[0] = new Vector2(x0 + (y0 - c.Baseline) * slant, y0);
-            corners[1] = new Vector2(x0 + (y1 - c.Baseline) * slant, y1);
-            corners[2] = new Vector2(x1 + (y1 - c.Baseline) * slant, y1);
-            corners[3] = new Vector2(x1 + (y0 - c.Baseline) * slant, y0);
+            corners[0] = new Vector2(x0 + (y0 - c.Baseline) * slant, y0) + offset;
+            corners[1] = new Vector2(x0 + (y1 - c.Baseline) * slant, y1) + offset;
+            corners[2] = new Vector2(x1 + (y1 - c.Baseline) * slant, y1) + offset;
+            corners[3] = new Vector2(x1 + (y0 - c.Baseline) * slant, y0) + offset;
             uvs[0] = new Vector2(u0, v0);
             uvs[1] = new Vector2(u0, v1);
             uvs[2] = new Vector2(u1, v1);

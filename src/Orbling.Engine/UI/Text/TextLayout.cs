@@ -34,6 +34,7 @@ internal sealed class TextLayout
         public bool Wrap;
         public TextOverflowMode Overflow;
         public TextAnchor Alignment;
+        public bool Justified;
         public float LineSpacing;
         public Rect Rect;
     }
@@ -332,7 +333,8 @@ internal sealed class TextLayout
             line.Baseline = y - line.Ascent * s.LineSpacing;
             y -= line.Height;
             Lines[l] = line;
-            float x = s.Rect.X + (s.Rect.Width - line.Width) * hAlign;
+            float spaceStretch = s.Justified && s.Wrap ? JustifiedSpaceStretch(l, s.Rect.Width) : 0f;
+            float x = spaceStretch > 0f ? s.Rect.X : s.Rect.X + (s.Rect.Width - line.Width) * hAlign;
             for (int i = line.Start; i < line.Start + line.Count; i++)
             {
                 TextChar c = Chars[i];
@@ -340,8 +342,33 @@ internal sealed class TextLayout
                 c.Baseline = line.Baseline;
                 Chars[i] = c;
                 x += c.Advance;
+                if (spaceStretch > 0f && c.Visible && IsSpace(c.CodePoint))
+                    x += spaceStretch;
+            }
+            if (spaceStretch > 0f)
+            {
+                line.Width = s.Rect.Width;
+                Lines[l] = line;
             }
         }
+    }
+
+    /// <summary>
+    /// What each space inside a wrapped line grows by to fill the width; 0 for a paragraph's last line (the text's
+    /// last, one ending at a line break, one whose last shown character is an ellipsis) and a line without spaces.
+    /// </summary>
+    private float JustifiedSpaceStretch(int l, float width)
+    {
+        TextLine line = Lines[l];
+        int next = line.Start + line.Count;
+        if (l >= VisibleLineCount - 1 || next >= Chars.Count || Chars[next].CodePoint == '\n')
+            return 0f;
+        int spaces = 0;
+        for (int i = line.Start; i < next; i++)
+            if (Chars[i].Visible && IsSpace(Chars[i].CodePoint))
+                spaces++;
+        float extra = width - line.Width;
+        return spaces > 0 && extra > 0f ? extra / spaces : 0f;
     }
 
     private static bool IsSpace(int cp) => cp == ' ' || cp == '\t' || cp == '\u3000';

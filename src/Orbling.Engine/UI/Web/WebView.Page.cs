@@ -93,6 +93,8 @@ public sealed partial class WebView
         TextLabel label = AddLabel(rect.GameObject, heading ? style.HeadingFont : style.bodyFont, size, color,
             block.Centered ? TextAnchor.UpperCenter : TextAnchor.UpperLeft);
         label.FontStyle = block.Quote ? FontStyle.Italic : FontStyle.Normal;
+        if (heading)
+            label.LineSpacing = style.headingLineSpacing;
         label.Text = block.RichText;
         if (block.Links.Count > 0)
             AddLinks(label.GameObject, label, block.Links);

@@ -23,6 +23,9 @@ public sealed class WebViewStyle : ScriptableObject
 
     public float lineSpacing = 1.15f;
 
+    /// <summary>Line spacing of headings, whose display faces often carry more room between lines.</summary>
+    public float headingLineSpacing = 1f;
+
     /// <summary>Space left and right of the text.</summary>
     public float pagePadding = 64f;
 

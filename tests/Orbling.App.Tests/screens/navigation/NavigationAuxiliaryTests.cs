@@ -92,23 +92,6 @@ public sealed class NavigationAuxiliaryTests : AppFixture
     }
 
     [Fact]
-    public void ATabWhoseScreenIsNotInThisBuildSaysSoAndTheCurrentTabStays()
-    {
-        ShowHub();
-
-        Tap(TabOf(ENavigationAuxiliaryButtonType.QUIZZES));
-
-        GenericPrompt prompt = UI.GetView<GenericPrompt>()!;
-        Assert.Contains("Coming soon", prompt.GetComponentsInChildren<Orbling.Engine.UI.TextLabel>().Select(l => l.Text));
-        Assert.IsType<GameHubScreen>(UI.MainView);
-
-        Tap(Child<UButton>(prompt, "ConfirmButton"));
-
-        Assert.False(UI.IsViewLoaded(typeof(GenericPrompt)));
-        Assert.Equal([ENavigationAuxiliaryButtonType.GAMES], TabsShownOn());
-    }
-
-    [Fact]
     public void TheBackKeyWithNothingToGoBackToShowsTheQuitToast()
     {
         ShowHub();
@@ -117,5 +100,23 @@ public sealed class NavigationAuxiliaryTests : AppFixture
 
         Assert.Equal(QuitToast, Toast.CurrentText);
         Assert.IsType<GameHubScreen>(UI.MainView);
+    }
+
+    [Theory]
+    [InlineData(ENavigationAuxiliaryButtonType.DIDOZE, typeof(Screens.Didoze.DidozeScreen))]
+    [InlineData(ENavigationAuxiliaryButtonType.QUIZZES, typeof(Screens.Quizzes.QuizzesScreen))]
+    [InlineData(ENavigationAuxiliaryButtonType.WORLD, typeof(Screens.World.TvShowScreen))]
+    [InlineData(ENavigationAuxiliaryButtonType.NEWS, typeof(Screens.News.NewsScreen))]
+    public void EveryOtherTabShowsItsScreenWithTheBarAndThatTabOn(ENavigationAuxiliaryButtonType tab, Type screen)
+    {
+        ShowHub();
+
+        Tap(TabOf(tab));
+        RunUntil(() => UI.MainView?.GetType() == screen && UI.IsViewRevealed(screen) && !UI.IsTransitioning(), $"the {tab} tab's screen");
+        Settle();
+
+        Assert.Equal([tab], TabsShownOn());
+        Assert.Equal(EViewLayer.Auxiliary, UI.GetViewLayer(typeof(NavigationAuxiliary)));
+        Assert.Equal([ENavigationAuxiliaryButtonType.GAMES], Bar.PreviousScreens);
     }
 }

@@ -190,6 +190,11 @@ public abstract class LauncherFixture : CoreFixture, IAsyncLifetime
     {
         AppEntry.Start();
         Host.Step();
+        // The download decision waits a few seconds of the host's clock for the probe's first answer, and the
+        // fixed-step clock runs far ahead of real time: on a loaded machine that wait ended before the probe thread
+        // had answered, and the start measured nothing. So once the monitor exists, wait for its answer in real time.
+        Host.StepUntil(() => GameObject.Find(InternetConnection.ObjectName) is not null, maxFrames: 60);
+        SpinWait.SpinUntil(() => InternetConnection.ProbeHasAnswered, Patience);
     }
 
     /// <summary>Runs frames (in real time, for the server and the probe) until a condition holds.</summary>

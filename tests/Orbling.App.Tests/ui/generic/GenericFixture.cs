@@ -83,7 +83,7 @@ public abstract class GenericFixture : WidgetFixture
 
     protected void Run(double seconds) => Host.Step((int)Math.Round(seconds / Step));
 
-    private void Register<T>(GameObject template) where T : View
+    protected void Register<T>(GameObject template) where T : View
     {
         Bundles.Put(typeof(T).Name, template);
         Config.ScreenDictionary.Add(typeof(T).AssemblyQualifiedName!, new AssetPath(typeof(T).Name, ScreensBundle));

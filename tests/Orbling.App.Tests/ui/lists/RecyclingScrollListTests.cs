@@ -63,6 +63,30 @@ public class RecyclingScrollListTests : ListFixture
     }
 
     [Fact]
+    public void AGridPutsItsColumnsSideBySideInLinesAsTallAsTheirTallestRow()
+    {
+        InitPool<NumberRow>(10);
+        RecyclingScrollList list = MakeList();
+        list.Columns = 3;
+        list.ColumnSpacing = 30f;
+        list.Spacing = 10f;
+        list.RowHeightProvider = i => i == 4 ? 180f : 100f;
+        Fill(list, Numbers(29));
+
+        // Lines: 0-2 at the top, 3-5 under them (row 4 makes the line 180 tall), then 6-8, and so on.
+        Assert.Equal([0f, 0f, 0f, 110f, 110f, 110f, 300f, 300f, 300f], Shown(list).Take(9).Select(s => s.Top));
+        float width = (ViewWidth - 2 * 30f) / 3;
+        Assert.Equal([0f, width + 30f, 2 * (width + 30f)], new[] { 3, 4, 5 }.Select(i => list.GetCell(i)!.RectTransform!.AnchoredPosition.X));
+        Assert.All(new[] { 0, 4, 7 }, i => Assert.Equal(width, list.GetCell(i)!.RectTransform!.Size.X, 3));
+        Assert.Equal(180f, list.GetCell(3)!.RectTransform!.Size.Y);
+        Assert.Equal(9 * 100f + 180f + 9 * 10f, list.ScrollRect!.Content!.Size.Y);
+
+        // The cells' window reaches a margin past the view: from 300 (the line of 3-5 ends at 290) to 1000.
+        ScrollTo(list, 400f);
+        Assert.Equal((6, 26), (list.FirstShownIndex, list.LastShownIndex));
+    }
+
+    [Fact]
     public void RowsOfTheirOwnHeightsAreStackedWithTheSpacing()
     {
         InitPool<NumberRow>(10);

@@ -84,6 +84,19 @@ public class UIModuleTests : UIFixture
     }
 
     [Fact]
+    public void TheDeveloperToolsTableRegistersTheClassesTheBuildHasAndSkipsTheOthersWithoutAWord()
+    {
+        Config.DevelopmentScreenDictionary.Add("DevTools.NotInThisBuild", new Vantor.Motra.AssetBundle.AssetPath("NotInThisBuild", ScreensBundle));
+        Config.DevelopmentScreenDictionary.Add(typeof(QuizScreen).AssemblyQualifiedName!, new Vantor.Motra.AssetBundle.AssetPath(nameof(QuizScreen), ScreensBundle));
+
+        StartEngine();
+
+        Assert.DoesNotContain(Logs, m => m.Level >= LogLevel.Warning);
+        Assert.True(UI.IsViewRegistered(typeof(QuizScreen)));
+        Assert.False(UI.IsViewRegistered(typeof(NewsScreen)));
+    }
+
+    [Fact]
     public void ShowViewLoadsSetsUpAndRevealsTheViewWithEventsInOrder()
     {
         StartWithTheUsualViews();

@@ -46,8 +46,11 @@ public sealed class MediaApp : IAsyncDisposable
     /// <summary>The repository's sample data.</summary>
     public static string SampleData => Path.Combine(BuiltContent.RepositoryRoot, "content", "sample-data");
 
-    /// <summary>Starts the server over <paramref name="dataRoot"/> (the sample data when none) and the app against it.</summary>
-    public static async Task<MediaApp> StartAsync(BuiltContent content, string? dataRoot = null)
+    /// <summary>
+    /// Starts the server over <paramref name="dataRoot"/> (the sample data when none) and the app against it, with
+    /// the app's module rows, each of <paramref name="replacements"/> taking the place of the row of its interface.
+    /// </summary>
+    public static async Task<MediaApp> StartAsync(BuiltContent content, string? dataRoot = null, params ModuleRegistration[] replacements)
     {
         SampleServerHost server = await SampleServerHost.StartAsync(new SampleServerOptions
         {
@@ -58,7 +61,7 @@ public sealed class MediaApp : IAsyncDisposable
         var media = new MediaApp(server);
         try
         {
-            media.Start(content);
+            media.Start(content, replacements);
         }
         catch
         {
@@ -88,19 +91,24 @@ public sealed class MediaApp : IAsyncDisposable
 
     public T WaitForRevealed<T>() where T : View
     {
-        Host.RunUntilOrFail(() => UI.IsViewRevealed(typeof(T)) && !UI.IsTransitioning(), typeof(T).Name + " revealed", UIContentHost.Patience);
+        bool revealed = Host.RunUntil(() => UI.IsViewRevealed(typeof(T)) && !UI.IsTransitioning(), UIContentHost.Patience);
+        Assert.True(revealed, $"{typeof(T).Name} was not revealed; logged: {string.Join(" | ", Host.Logs.Errors.Concat(Host.Logs.Warnings).TakeLast(6))}");
         Host.Step();
         return UI.GetView<T>()!;
     }
 
-    private void Start(BuiltContent content)
+    private void Start(BuiltContent content, ModuleRegistration[] replacements)
     {
         Environment.SetEnvironmentVariable(UserVariable, ApiUser);
         Environment.SetEnvironmentVariable(PasswordVariable, ApiPassword);
         NetworkModule.BackendOverride = Server.Url;
         InternetConnection.ProbeHost = Server.Url;
         Application.InternetReachability = static () => true;
-        app = new UIContentHost(content, ModuleTable.Default.Where(row => row.InterfaceType != typeof(IUIModule)).ToArray());
+        ModuleRegistration[] rows = ModuleTable.Default
+            .Where(row => row.InterfaceType != typeof(IUIModule))
+            .Select(row => replacements.FirstOrDefault(r => r.InterfaceType == row.InterfaceType) ?? row)
+            .ToArray();
+        app = new UIContentHost(content, rows);
 
         INetworkModule network = GameEngine.Module<INetworkModule>();
         network.RequestServerStatus();

@@ -45,6 +45,19 @@ public class LayoutTests : UiFixture
     }
 
     [Fact]
+    public void AChildWhoseMinimumExceedsItsPreferredHeightAcrossARowGetsItsMinimum()
+    {
+        RectTransform group = Group<HorizontalLayoutGroup>(new Vector2(400, 100));
+        var h = group.GameObject.GetComponent<HorizontalLayoutGroup>()!;
+        h.ChildControlHeight = true;
+        RectTransform a = Child(group, "a", 100, 60);
+        a.GameObject.GetComponent<LayoutElement>()!.MinHeight = 150;
+        Frame();
+
+        Assert.Equal(150, a.Size.Y, 3);
+    }
+
+    [Fact]
     public void HorizontalGroupSharesLeftoverSpaceByFlexibleWeight()
     {
         RectTransform group = Group<HorizontalLayoutGroup>(new Vector2(400, 100));
@@ -80,6 +93,18 @@ public class LayoutTests : UiFixture
         Assert.Equal(firstX, first.WorldRect.X, 3);
         Assert.Equal(firstX + 100, second.WorldRect.X, 3);
         Assert.Equal(childY, a.WorldRect.Y, 3);
+    }
+
+    [Fact]
+    public void ARowChildWhoseMinimumHeightExceedsTheRowGetsItsMinimum()
+    {
+        RectTransform group = Group<HorizontalLayoutGroup>(new Vector2(400, 100));
+        group.GameObject.GetComponent<HorizontalLayoutGroup>()!.ChildControlHeight = true;
+        RectTransform tall = Child(group, "tall", 100, 120);
+        tall.GameObject.GetComponent<LayoutElement>()!.MinHeight = 150;
+        Frame();
+
+        Assert.Equal(150, tall.Size.Y, 3);
     }
 
     [Fact]

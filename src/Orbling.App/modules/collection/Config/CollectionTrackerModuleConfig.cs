@@ -47,8 +47,16 @@ public sealed class CollectionTrackerModuleConfig : ScriptableObject
     }
 
     /// <summary>The first display data of the attribute, or none.</summary>
-    public DigitalOrblingAttributeData? GetAttributeData(EOrblingAttribute attribute) =>
-        digitalOrblingAttributeData.FirstOrDefault(data => data.attribute == attribute);
+    public DigitalOrblingAttributeData? GetAttributeData(EOrblingAttribute attribute)
+    {
+        // A loop, not a query: list cells ask for every cell they bind while the list scrolls.
+        foreach (DigitalOrblingAttributeData data in digitalOrblingAttributeData)
+        {
+            if (data.attribute == attribute)
+                return data;
+        }
+        return null;
+    }
 
     /// <summary>The first icon row of the pair, in either order, or none.</summary>
     public DigitalOrblingFusionAttributeData? GetFusionAttributeData(EOrblingAttribute attribute1, EOrblingAttribute attribute2) =>

@@ -30,7 +30,11 @@ public static class AchievementsPanelParts
     private const float RowLeft = 170f;
     private const float RowRight = 30f;
 
-    /// <summary>A panel across its parent's width, <paramref name="top"/> below its top, for the given trigger types.</summary>
+    /// <summary>
+    /// A panel across its parent's width, <paramref name="top"/> below its top, for the given trigger types. Give the
+    /// host's content below it to <see cref="AchievementsPanel.contentBelow"/> when it should take the strip's room
+    /// once the panel hides.
+    /// </summary>
     public static Node Build(ViewKit kit, float top, out AchievementsPanel panel, params EAchievementTriggerType[] triggers)
     {
         var content = new Node("ContentMultiple", Stretch(Vector2.Zero, new Vector2(0, 1)), out GameObject multiple);
@@ -75,6 +79,7 @@ public static class AchievementsPanelParts
         panel.singleButtonWidth = ReferenceWidth - RowLeft - RowRight;
         panel.scrollSpeed = 2400f;
         panel.availableAchievementTriggersInScreen.AddRange(triggers);
+        panel.stripHeight = StripHeight;
         bubble.canvasRectTransform = root.Rect;
         return root;
     }

@@ -2,7 +2,6 @@ using AppLaunch.PreInit;
 using Orbling.Content.Kit;
 using Orbling.Content.Kit.Nodes;
 using Orbling.Content.Kit.Templates;
-using Orbling.Engine.Localization;
 using Orbling.Engine.UI;
 using static Orbling.Content.Kit.Nodes.Place;
 
@@ -50,16 +49,9 @@ public sealed class PreInitLegalInformationPromptTemplate : ViewTemplate<PreInit
         prompt.textContainer!.GetComponent<VerticalLayoutGroup>()!.Spacing = BlockSpacing;
         prompt.legalInformationList =
         [
-            Entry(ELegalInformationType.PrivacyPolicy, StartupParts.PrivacyPolicyTerm, PrivacyPolicyTextTerm),
-            Entry(ELegalInformationType.TermsOfUse, StartupParts.TermsOfServiceTerm, TermsOfServiceTextTerm),
+            LegalInformationPromptTemplate.Entry(ELegalInformationType.PrivacyPolicy, StartupParts.PrivacyPolicyTerm, PrivacyPolicyTextTerm),
+            LegalInformationPromptTemplate.Entry(ELegalInformationType.TermsOfUse, StartupParts.TermsOfServiceTerm, TermsOfServiceTextTerm),
         ];
         return root;
     }
-
-    private static LegalInformation Entry(ELegalInformationType type, string title, string text) => new()
-    {
-        InformationType = type,
-        LocalizedTitle = title,
-        LocalizedTexts = [new LocalizedString(text)],
-    };
 }

@@ -79,6 +79,15 @@ public abstract class UIFixture : CoreFixture
         return view;
     }
 
+    /// <summary>Serves a template among the built-in resources at a path ("DevTools/CheatPanel").</summary>
+    protected void PutBuiltIn(string path, GameObject template)
+    {
+        string file = Path.Combine(ResourcesFolder, path + MemoryTemplateReader.Extension);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, []);
+        builtIn.Put(Path.GetFileName(path), template);
+    }
+
     /// <summary>Registers a class that no content and no resource provides.</summary>
     protected void AddMissing<T>() where T : TestView =>
         Config.ScreenDictionary.Add(typeof(T).AssemblyQualifiedName!, new AssetPath(typeof(T).Name, ScreensBundle));

@@ -101,8 +101,10 @@ public partial class GameUpdaterServer : GameUpdater
                 string fresh = FreshVersionDataFile();
                 IDownloadProcess download = DownloadVersionData(fresh);
                 yield return StepDownload(download, null);
-                if (download.HasError)
+                if (download.LostInternetAccess || download.HasError)
                 {
+                    string why = download.LostInternetAccess ? "the connection was lost" : string.Join("; ", download.Errors.Select(e => e.Message));
+                    Log.Warning($"The download size cannot be measured: the version data did not download ({why})");
                     TryDelete(fresh);
                     yield break;
                 }
@@ -110,6 +112,7 @@ public partial class GameUpdaterServer : GameUpdater
             }
             else
             {
+                Log.Info("Measuring the download offline, from the cached version data");
                 release = ReadVersionData(VersionDataFile(), out _);
             }
             if (release is null)

@@ -1,0 +1,26 @@
+using Core.Interface;
+using Modules.Network.Dto;
+using Modules.User;
+
+namespace Screens.Quizzes;
+
+/// <summary>The opening record of the quiz results, filled by the question screen at the end of a quiz.</summary>
+public sealed class QuizResultsScreenViewInfo : IViewInfo
+{
+    /// <summary>The quiz title the quiz module reported.</summary>
+    public string? quizzTitle;
+
+    /// <summary>The result the quiz module chose; none when the quiz has no results.</summary>
+    public QuizzResultDto? QuizzResult;
+
+    public QuizzResumeDto? QuizzResume;
+
+    /// <summary>The score of a knowledge challenge; none for a personality quiz.</summary>
+    public KnowledgeChallengeResult? knowledgeChallengeResult;
+
+    /// <summary>
+    /// Every answer came from the player's saved answers: a replay to look at, which counts towards no
+    /// achievement, since the run that was saved already counted.
+    /// </summary>
+    public bool isReadOnlyReplay;
+}
