@@ -1,5 +1,6 @@
 using Core.DataTypes;
-using Orbling.Content.Battle.Creatures;
+using Modules.CollectionTracker;
+using Orbling.Content.Orblings;
 using Orbling.Content.Battle.Art;
 using Orbling.Content.Kit.Art;
 using Orbling.Engine.Rendering;
@@ -20,6 +21,8 @@ public static class BattleArt
     public const int SkyWidth = 64;
     public const int SkyHeight = 512;
     public const int DotSize = 64;
+
+    private static readonly CollectionTrackerModuleConfig Attributes = CollectionTrackerModuleConfigDefaults.Create();
 
     /// <summary>The looks a tile can show.</summary>
     public enum TileLook
@@ -81,9 +84,11 @@ public static class BattleArt
     {
         using var canvas = new Canvas2D(HexSize, HexSize);
         SKCanvas c = canvas.Canvas;
-        Color colour = CreatureLook.AttributeColour(attribute);
+        Color colour = Attributes.GetAttributeData(attribute)?.color ?? new Color(0.7f, 0.7f, 0.75f);
         Gem(c, Sk(Color.Lerp(colour, Color.White, 0.55f)), Sk(colour), Sk(Color.Lerp(colour, Color.Black, 0.5f)));
-        AttributeSign(c, attribute, HexSize / 2f, HexSize / 2f, HexSize * 0.22f, White(0.92f));
+        using SKPath mark = AttributeMark.Path(attribute, HexSize / 2f, HexSize / 2f, HexSize * 0.18f);
+        using SKPaint sign = Solid(White(0.92f));
+        c.DrawPath(mark, sign);
         return canvas.ToTexture(name);
     }
 
@@ -271,79 +276,6 @@ public static class BattleArt
         c.DrawPath(cog, paint);
         using SKPaint outline = Stroke(edge, r * 0.08f);
         c.DrawPath(cog, outline);
-    }
-
-    /// <summary>The sign of an attribute: flame, wave, spark, moon, leaf, crown, diamond, or a swirl for a fusion.</summary>
-    public static void AttributeSign(SKCanvas c, EOrblingAttribute attribute, float x, float y, float r, SKColor colour)
-    {
-        using SKPaint fill = Solid(colour);
-        using SKPaint line = Stroke(colour, r * 0.2f);
-        line.StrokeCap = SKStrokeCap.Round;
-        line.StrokeJoin = SKStrokeJoin.Round;
-        using var path = new Sketch();
-        switch (attribute)
-        {
-            case EOrblingAttribute.Emberon:
-                path.MoveTo(x, y - r);
-                path.CubicTo(x + r * 0.9f, y - r * 0.1f, x + r * 0.8f, y + r, x, y + r);
-                path.CubicTo(x - r * 0.8f, y + r, x - r * 0.9f, y, x - r * 0.2f, y - r * 0.4f);
-                path.CubicTo(x - r * 0.1f, y, x + r * 0.1f, y - r * 0.5f, x, y - r);
-                c.DrawPath(path, fill);
-                return;
-            case EOrblingAttribute.Wavrel:
-                for (int i = 0; i < 2; i++)
-                {
-                    float wy = y - r * 0.3f + i * r * 0.6f;
-                    using var wave = new Sketch();
-                    wave.MoveTo(x - r, wy);
-                    wave.CubicTo(x - r * 0.5f, wy - r * 0.5f, x, wy + r * 0.5f, x + r * 0.5f, wy);
-                    wave.QuadTo(x + r * 0.75f, wy - r * 0.25f, x + r, wy);
-                    c.DrawPath(wave, line);
-                }
-                return;
-            case EOrblingAttribute.Glintor:
-            {
-                using Sketch spark = Sketch.Star(x, y, 4, r, r * 0.3f, -MathF.PI / 2);
-                c.DrawPath(spark, fill);
-                return;
-            }
-            case EOrblingAttribute.Umbrak:
-                path.AddCircle(x, y, r);
-                path.AddCircle(x + r * 0.45f, y - r * 0.3f, r * 0.85f, SKPathDirection.CounterClockwise);
-                path.FillType = SKPathFillType.EvenOdd;
-                c.DrawPath(path, fill);
-                return;
-            case EOrblingAttribute.Galeth:
-                path.MoveTo(x - r, y + r);
-                path.CubicTo(x - r, y - r * 0.6f, x + r * 0.2f, y - r, x + r, y - r);
-                path.CubicTo(x + r, y + r * 0.2f, x, y + r, x - r, y + r);
-                c.DrawPath(path, fill);
-                return;
-            case EOrblingAttribute.Goldane:
-                path.MoveTo(x - r, y + r * 0.6f);
-                path.LineTo(x - r, y - r * 0.5f);
-                path.LineTo(x - r * 0.5f, y);
-                path.LineTo(x, y - r * 0.8f);
-                path.LineTo(x + r * 0.5f, y);
-                path.LineTo(x + r, y - r * 0.5f);
-                path.LineTo(x + r, y + r * 0.6f);
-                path.Close();
-                c.DrawPath(path, fill);
-                return;
-            case EOrblingAttribute.Diamond:
-                path.MoveTo(x, y - r);
-                path.LineTo(x + r * 0.75f, y);
-                path.LineTo(x, y + r);
-                path.LineTo(x - r * 0.75f, y);
-                path.Close();
-                c.DrawPath(path, fill);
-                return;
-            default:
-                path.AddCircle(x - r * 0.45f, y, r * 0.45f);
-                path.AddCircle(x + r * 0.45f, y, r * 0.45f);
-                c.DrawPath(path, line);
-                return;
-        }
     }
 
     private static SKColor Hex(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);

@@ -36,7 +36,7 @@ public static class OrbballTemplate
 
     public static string TemplateName(int id) => string.Format(System.Globalization.CultureInfo.InvariantCulture, CollectionTrackerModuleConfigDefaults.TemplateFormat, id);
 
-    public static GameObject Build(IBattleContentSink sink, CreatureLook look, Pictures pictures, SharedParts shared)
+    public static GameObject Build(IBattleContentSink sink, BallLook look, Pictures pictures, SharedParts shared)
     {
         string name = TemplateName(look.Id);
         GameObject root = sink.NewTemplate(name);
@@ -130,8 +130,8 @@ public static class OrbballTemplate
         GameObject fx = Child(root, name, Vector3.Zero);
         fx.AddComponent<Animator>().Controller = burst;
         float figureCentre = (FigureHeight / 2f - BattleScene.BallRadius) * unit;
-        float width = FigureHeight * CreatureArt.FigureWidth / CreatureArt.FigureHeight;
-        Picture(fx, "Figure", new Vector3(0f, figureCentre, 0f), new Vector2(width, FigureHeight), figure, towardCamera: 0f);
+        // The battle picture is square, the creature standing on its lower edge.
+        Picture(fx, "Figure", new Vector3(0f, figureCentre, 0f), new Vector2(FigureHeight, FigureHeight), figure, towardCamera: 0f);
         if (sticker is not null)
         {
             GameObject halo = Child(fx, "Halo", new Vector3(0f, figureCentre, 0f));

@@ -19,7 +19,7 @@ public sealed class OrblingTemplatesBundle : IContentProvider
             content.Get<Material>(ArenaMaterials.Bundle, ArenaMaterials.GoldName),
             content.Get<AnimatorController>(ArenaMaterials.Bundle, ArenaTemplates.OpeningAnimationName),
             content.Get<AnimatorController>(ArenaMaterials.Bundle, ArenaTemplates.OpeningGearAnimationName));
-        foreach (CreatureLook look in CreatureLook.All)
+        foreach (BallLook look in BallLook.All)
         {
             var pictures = new OrbballTemplate.Pictures(
                 Texture(content, OrblingTexturesBundle.SurfaceFormat, look.Id),

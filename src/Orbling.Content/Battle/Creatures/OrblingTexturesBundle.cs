@@ -5,8 +5,8 @@ using Orbling.Content.Bundles;
 namespace Orbling.Content.Battle.Creatures;
 
 /// <summary>
-/// The bundle "orblingtextures": every creature's pictures under the names the collection's configuration gives
-/// (figure, icon, closed ball, sticker) and the painted surface of its ball.
+/// The ball's own pictures in the bundle "orblingtextures", beside the creature pictures: every creature's closed
+/// ball under the name the collection's configuration gives, and the painted surface of its ball.
 /// </summary>
 public sealed class OrblingTexturesBundle : IContentProvider
 {
@@ -16,19 +16,16 @@ public sealed class OrblingTexturesBundle : IContentProvider
 
     public void Provide(BundleContent content)
     {
-        foreach (CreatureLook look in CreatureLook.All)
+        foreach (BallLook look in BallLook.All)
         {
-            Add(content, CollectionTrackerModuleConfigDefaults.BattleTextureFormat, look, CreatureArt.Figure);
-            Add(content, CollectionTrackerModuleConfigDefaults.IconTextureFormat, look, CreatureArt.Icon);
-            Add(content, CollectionTrackerModuleConfigDefaults.ClosedTextureFormat, look, CreatureArt.Closed);
-            Add(content, CollectionTrackerModuleConfigDefaults.StickerTextureFormat, look, CreatureArt.Sticker);
-            Add(content, SurfaceFormat, look, CreatureArt.BallSurface);
+            Add(content, CollectionTrackerModuleConfigDefaults.ClosedTextureFormat, look, BallArt.Closed);
+            Add(content, SurfaceFormat, look, BallArt.Surface);
         }
     }
 
     public static string NameOf(string format, int id) => string.Format(CultureInfo.InvariantCulture, format, id);
 
-    private static void Add(BundleContent content, string format, CreatureLook look, Func<CreatureLook, string, Orbling.Engine.Rendering.Texture2D> draw)
+    private static void Add(BundleContent content, string format, BallLook look, Func<BallLook, string, Orbling.Engine.Rendering.Texture2D> draw)
     {
         string name = NameOf(format, look.Id);
         content.AddTexture(name, draw(look, name));

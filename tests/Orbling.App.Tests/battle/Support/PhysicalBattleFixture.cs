@@ -48,9 +48,10 @@ public abstract class PhysicalBattleFixture : BattleFixture
         var shared = OrbballTemplate.SharedParts.Of(Materials, Templates);
         foreach (DigitalOrblingData creature in HumanTeam.Concat(AiTeam))
         {
-            CreatureLook look = CreatureLook.Of((int)creature.orblingId);
-            Texture2D sticker = CreatureArt.Sticker(look, creature.orblingStickerTexture.AssetName);
-            var pictures = new OrbballTemplate.Pictures(CreatureArt.BallSurface(look, "Surface"), sticker, CreatureArt.Figure(look, "Figure"));
+            BallLook look = BallLook.All.Single(ball => ball.Id == (int)creature.orblingId);
+            // The board only needs the pictures to exist; plain ones keep the fixture quick.
+            var sticker = new Texture2D(8, 8) { Name = creature.orblingStickerTexture.AssetName };
+            var pictures = new OrbballTemplate.Pictures(new Texture2D(8, 8), sticker, new Texture2D(8, 8));
             PutAsset(creature.orblingStickerTexture.AssetName, sticker);
             PutAsset(creature.orblingPrefab.AssetName, OrbballTemplate.Build(Content, look, pictures, shared));
         }
