@@ -102,11 +102,14 @@ public sealed class BattleModuleConfigContent : IContentProvider
             minMaxTeamAttackPower = new IntMinMax(100, 201),
             aiMinMaxAttackBonus = new IntMinMax(60, 161),
         };
-        // The camera frames the balls from behind the human's: a look point a third of the way to the computer's ball keeps
-        // both in view while they are far apart.
+        // The drops that mark where a bonus or malus tile lands on the board.
+        config.tileSelectionConfig.fxTileBonusDrop = new AssetPath(Arena.ArenaTemplates.BonusDropName, Arena.ArenaMaterials.Bundle);
+        config.tileSelectionConfig.fxTileMalusDrop = new AssetPath(Arena.ArenaTemplates.MalusDropName, Arena.ArenaMaterials.Bundle);
         // A battle lasts some six rounds: a board of 26 to 36 tiles has room for every opening of them.
         config.gameConfig.PlayerHp = 450;
         config.gameConfig.PlayerHpPerLevel = 25;
+        // The camera frames the balls from behind the human's: a look point a third of the way to the computer's ball keeps
+        // both in view while they are far apart.
         config.cameraConfig = new OrblingCameraConfig
         {
             centerFocus = 0.35f,

@@ -34,8 +34,6 @@ public abstract class PhysicalBattleFixture : BattleFixture
         LocalizationManager.AddSource(LanguageSource.Load(Orbling.Testing.SourceFiles.Above("content/terms/Battle.csv")));
         OrblingBattleModuleConfig real = Orbling.Content.Battle.BattleModuleConfigContent.BuildModuleConfig();
         real.arenaConfig = ConfigPath(nameof(OrblingBattleArenaConfig));
-        real.tileSelectionConfig.fxTileBonusDrop = new(ArenaTemplates.BonusDropName, ArenaMaterials.Bundle);
-        real.tileSelectionConfig.fxTileMalusDrop = new(ArenaTemplates.MalusDropName, ArenaMaterials.Bundle);
         BattleConfig = real;
         Arenas = Orbling.Content.Battle.BattleModuleConfigContent.BuildArenaList();
 
