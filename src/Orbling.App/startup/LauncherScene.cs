@@ -1,6 +1,7 @@
 using System.Numerics;
 using AppLaunch;
 using AppLaunch.Splash;
+using Modules.Swrve;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Rendering;
@@ -10,8 +11,9 @@ using Orbling.Engine.UI;
 namespace Startup;
 
 /// <summary>
-/// The app's first scene, "Launcher": the launcher with its caption and error terms, and the splash: a full-screen
-/// canvas with the animated title that the splash player drives. The scene is built by code.
+/// The app's first scene, "Launcher": the launcher with its caption and error terms, the splash (a full-screen
+/// canvas with the animated title that the splash player drives) and the analytics SDK's start-up component. The
+/// scene is built by code.
 /// </summary>
 public static class LauncherScene
 {
@@ -19,6 +21,7 @@ public static class LauncherScene
     public const string LauncherObjectName = "AppLauncher";
     public const string SplashObjectName = "SplashVideo";
     public const string SplashTitleObjectName = "Title";
+    public const string AnalyticsObjectName = "SwrveInitializer";
 
     private const float TitleFontSize = 120f;
     private static readonly Vector2 TitleSize = new(1000f, 300f);
@@ -43,6 +46,8 @@ public static class LauncherScene
     /// <summary>Builds the scene's objects into the scene being loaded.</summary>
     public static void Build(Scene scene)
     {
+        // The SDK starts with the app, before anything can send an event; it belongs to no module.
+        new GameObject(AnalyticsObjectName).AddComponent<SwrveInitializer>();
         SplashVideoPlayer splash = BuildSplash();
         var launcherObject = new GameObject(LauncherObjectName);
         AppLauncher launcher = launcherObject.AddComponent<AppLauncher>();

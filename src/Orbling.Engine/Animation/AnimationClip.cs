@@ -11,7 +11,19 @@ public sealed class AnimationClip : ScriptableObject
     public List<AnimationEvent> events = new();
 
     /// <summary>The clip's length: its stored length or, when none, its last key.</summary>
-    public float Length => length > 0f ? length : curves.Count == 0 ? 0f : curves.Max(c => c.curve.Length);
+    public float Length
+    {
+        get
+        {
+            if (length > 0f)
+                return length;
+            // A loop, not a query: animators ask every frame.
+            float last = 0f;
+            for (int i = 0; i < curves.Count; i++)
+                last = MathF.Max(last, curves[i].curve.Length);
+            return last;
+        }
+    }
 
     public CurveBinding SetCurve(string path, string type, string property, AnimationCurve curve)
     {

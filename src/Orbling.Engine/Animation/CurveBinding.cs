@@ -28,5 +28,22 @@ public sealed class CurveBinding
         this.curve = curve;
     }
 
-    internal string Key => path + "|" + type + "|" + property;
+    /// <summary>Path, type and property as one text; made again only when one of them changed, since animators ask every frame.</summary>
+    internal string Key
+    {
+        get
+        {
+            if (_key is null || !ReferenceEquals(_keyPath, path) || !ReferenceEquals(_keyType, type) || !ReferenceEquals(_keyProperty, property))
+            {
+                _key = path + "|" + type + "|" + property;
+                (_keyPath, _keyType, _keyProperty) = (path, type, property);
+            }
+            return _key;
+        }
+    }
+
+    [NonSerialized] private string? _key;
+    [NonSerialized] private string? _keyPath;
+    [NonSerialized] private string? _keyType;
+    [NonSerialized] private string? _keyProperty;
 }

@@ -27,11 +27,23 @@ public sealed partial class LocalizationDatabase
     {
         if (string.IsNullOrEmpty(code))
             return null;
-        Language? exact = _languages.Find(l => l.Code == code);
+        // Loops, not searches with a lambda: every translation asks, and a lambda that captures the code would
+        // make its closure on every call.
+        Language? exact = WithCode(code);
         if (exact is not null || exactMatch)
             return exact;
         int cut = code.IndexOfAny(['-', '_']);
-        return cut > 0 ? _languages.Find(l => l.Code == code[..cut]) : null;
+        return cut > 0 ? WithCode(code[..cut]) : null;
+    }
+
+    private Language? WithCode(string code)
+    {
+        foreach (Language language in _languages)
+        {
+            if (language.Code == code)
+                return language;
+        }
+        return null;
     }
 
     public Language? FindLanguageByName(string? name) =>

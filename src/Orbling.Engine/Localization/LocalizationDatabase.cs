@@ -93,8 +93,13 @@ public sealed partial class LocalizationDatabase
     public string ApplyParameters(string text, IReadOnlyDictionary<string, string?>? arguments = null)
     {
         ArgumentNullException.ThrowIfNull(text);
-        return TextParameters.Fill(text, name => ParameterValue(name, arguments));
+        // Most texts have no parameter, and need no lookup made for them; the lookup's closure is made apart, as a
+        // lambda here would make it on every call.
+        return text.Contains(TextParameters.Opening, StringComparison.Ordinal) ? FillParameters(text, arguments) : text;
     }
+
+    private string FillParameters(string text, IReadOnlyDictionary<string, string?>? arguments) =>
+        TextParameters.Fill(text, name => ParameterValue(name, arguments));
 
     private string? ParameterValue(string name, IReadOnlyDictionary<string, string?>? arguments)
     {

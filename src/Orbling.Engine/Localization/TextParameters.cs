@@ -8,7 +8,8 @@ namespace Orbling.Engine.Localization;
 /// </summary>
 internal static class TextParameters
 {
-    private const string Open = "{[";
+    public const string Opening = "{[";
+    private const string Open = Opening;
     private const string Close = "]}";
 
     public static string Fill(string text, Func<string, string?> valueOf)

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Scenes;
@@ -10,6 +12,9 @@ namespace Orbling.Engine.Objects;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
+    // The methods messages reach, by component class, method name and argument class; found once, then reused.
+    private static readonly ConcurrentDictionary<(Type Type, string Method, Type? Argument), MessageTarget?> MessageTargets = new();
+
     internal readonly List<Component> ComponentList = new(4);
     private string _name;
     internal bool ActiveSelfFlag = true;
@@ -211,37 +216,64 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public void SendMessage(string methodName, object? argument = null)
     {
-        foreach (Component c in ComponentList.ToArray())
+        // Recycling lists send a message to every cell they bind, so the call makes nothing new: the targets are
+        // looked up once per component class and the components are copied into a rented buffer.
+        int count = ComponentList.Count;
+        Component[] buffer = ArrayPool<Component>.Shared.Rent(count);
+        ComponentList.CopyTo(buffer);
+        try
         {
-            if (c.IsDestroyed)
-                continue;
-            MethodInfo? method = FindMessageTarget(c.GetType(), methodName, argument);
-            if (method is null)
-                continue;
-            try
+            for (int i = 0; i < count; i++)
             {
-                method.Invoke(c, method.GetParameters().Length == 0 ? null : new[] { argument });
+                Component c = buffer[i];
+                if (c.IsDestroyed)
+                    continue;
+                MessageTarget? target = FindMessageTarget(c.GetType(), methodName, argument);
+                if (target is null)
+                    continue;
+                try
+                {
+                    if (target.TakesArgument)
+                        target.Invoker.Invoke(c, argument);
+                    else
+                        target.Invoker.Invoke(c);
+                }
+                catch (TargetInvocationException e)
+                {
+                    Log.Exception(e.InnerException ?? e, $"{methodName} on {c}");
+                }
             }
-            catch (TargetInvocationException e)
-            {
-                Log.Exception(e.InnerException ?? e, $"{methodName} on {c}");
-            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(buffer, clearArray: true);
         }
     }
 
-    private static MethodInfo? FindMessageTarget(Type type, string methodName, object? argument)
+    private static MessageTarget? FindMessageTarget(Type type, string methodName, object? argument)
     {
+        var key = (type, methodName, argument?.GetType());
+        if (MessageTargets.TryGetValue(key, out MessageTarget? known))
+            return known;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        MessageTarget? found = null;
         foreach (MethodInfo m in type.GetMethods(flags))
         {
             if (m.Name != methodName)
                 continue;
             ParameterInfo[] p = m.GetParameters();
             if (p.Length == 0 || (p.Length == 1 && (argument is null ? !p[0].ParameterType.IsValueType : p[0].ParameterType.IsInstanceOfType(argument))))
-                return m;
+            {
+                found = new MessageTarget(MethodInvoker.Create(m), p.Length == 1);
+                break;
+            }
         }
-        return null;
+        MessageTargets[key] = found;
+        return found;
     }
+
+    /// <summary>A component class's method that a message calls, and whether it takes the message's argument.</summary>
+    private sealed record MessageTarget(MethodInvoker Invoker, bool TakesArgument);
 
     private Transform CreateTransform(Type type)
     {

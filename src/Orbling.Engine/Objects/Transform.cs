@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Numerics;
 using Orbling.Engine.Numerics;
@@ -240,9 +241,25 @@ public class Transform : Component, IEnumerable<Transform>
         }
         Changed();
         ObjectRegistry.Current.RefreshActivation(GameObject);
-        foreach (Component c in GameObject.ComponentList.ToArray())
-            if (!c.IsDestroyed && c.Awoken)
-                c.OnTransformParentChanged();
+        // Pooled list cells change parent every time they are taken and given back: the components are copied
+        // into a rented buffer, not a new array.
+        List<Component> components = GameObject.ComponentList;
+        int count = components.Count;
+        Component[] buffer = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(buffer);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Component c = buffer[i];
+                if (!c.IsDestroyed && c.Awoken)
+                    c.OnTransformParentChanged();
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(buffer, clearArray: true);
+        }
         ParentChanged();
     }
 

@@ -1,7 +1,10 @@
 using AppLaunch;
 using AppLaunch.PreInit;
+using Core.Settings;
+using Modules.Swrve;
 using Orbling.App.Tests.Launcher.Support;
 using Screens.Battle;
+using Orbling.Engine.Platform;
 using Util;
 
 namespace Orbling.App.Tests.Launcher;
@@ -141,5 +144,30 @@ public sealed class StartUpSequenceTests : LauncherFixture
 
         Assert.Equal(Server.Url, InternetConnection.ProbeHost);
         Assert.Contains(Logged, l => l.Text == "AssetLocationUrl: " + Server.Url);
+    }
+
+    [Fact]
+    public void TheFirstSceneStartsTheAnalyticsSdkFromTheSettings()
+    {
+        string[] variables = [AppSettings.EnvironmentPrefix + AppSettings.AnalyticsAppId, AppSettings.EnvironmentPrefix + AppSettings.AnalyticsKey];
+        string?[] saved = variables.Select(Environment.GetEnvironmentVariable).ToArray();
+        try
+        {
+            foreach (string variable in variables)
+                Environment.SetEnvironmentVariable(variable, null);
+            File.WriteAllText(Path.Combine(Application.PersistentDataPath, AppSettings.FileName),
+                "{\"ANALYTICS_APP_ID\": 4211, \"ANALYTICS_KEY\": \"launch-key\"}");
+            AnalyticsSdk.Shutdown();
+
+            StartApp();
+
+            Assert.Equal(4211, AnalyticsSdk.Instance?.AppId);
+        }
+        finally
+        {
+            AnalyticsSdk.Shutdown();
+            for (int i = 0; i < variables.Length; i++)
+                Environment.SetEnvironmentVariable(variables[i], saved[i]);
+        }
     }
 }

@@ -40,6 +40,21 @@ public sealed class CachedImage : IDisposable
             CreatePlaceholder();
     }
 
+    /// <summary>
+    /// Makes an image with its placeholder on the shared runner and starts its load; the callback gets the image when
+    /// its load has ended, which for an address that cannot be fetched is before this returns. An image disposed
+    /// before then never calls back. None when the engine has no runner.
+    /// </summary>
+    public static CachedImage? Start(string? url, Action<CachedImage> finished)
+    {
+        if (GameEngine.CoroutineRunner is not CoroutineRunner runner || GameEngine.CoroutineStopper is not CoroutineStopper stopper)
+            return null;
+        CachedImage image = new(url ?? string.Empty, runner, stopper, createPlaceholder: true, null);
+        image.OnFinishLoadingThumbnail += () => finished(image);
+        image.Load(string.Empty);
+        return image;
+    }
+
     /// <summary>Raised when a load ends, successfully or not; see <see cref="HasValidTexture"/>.</summary>
     public event Action? OnFinishLoadingThumbnail;
 

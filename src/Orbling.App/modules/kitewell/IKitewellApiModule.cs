@@ -15,6 +15,9 @@ public interface IKitewellApiModule : IBaseModule
     /// <summary>A page of characters; <paramref name="filter"/> is an <see cref="EBrawlerFilterType"/> value.</summary>
     void GetBrawlersHubDtos(Action<BrawlerDto[], int> callback, int offset, int length, int filter);
 
+    /// <summary>As the other form; <paramref name="failed"/> runs instead when the request got no usable answer.</summary>
+    void GetBrawlersHubDtos(Action<BrawlerDto[], int> callback, int offset, int length, int filter, Action? failed);
+
     /// <summary>One character's detail, which may be none when the answer's payload has no character.</summary>
     void GetBrawlerDetailsDto(Action<BrawlerDetailsInfo?> callback, int id);
 }

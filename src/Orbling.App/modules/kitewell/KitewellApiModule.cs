@@ -31,17 +31,21 @@ public class KitewellApiModule : BaseModule, IKitewellApiModule
 
     private INetworkModule NetworkModule => networkModule ?? throw new InvalidOperationException("The toy-company API module is not initialised");
 
-    public void GetBrawlersHubDtos(Action<BrawlerDto[], int> callback, int offset, int length, int filter)
+    public void GetBrawlersHubDtos(Action<BrawlerDto[], int> callback, int offset, int length, int filter) =>
+        GetBrawlersHubDtos(callback, offset, length, filter, null);
+
+    public void GetBrawlersHubDtos(Action<BrawlerDto[], int> callback, int offset, int length, int filter, Action? failed)
     {
         ArgumentNullException.ThrowIfNull(callback);
         string path = string.Format(CultureInfo.InvariantCulture, BrawlersPathFormat, filter, offset, length);
         NetworkModule.SendOrblingApiHttpRequest(path, (_, text, success) =>
         {
-            if (!success)
-                return;
-            GenericDataContainerDto<BrawlerDto>? page = Read<GenericDataContainerDto<BrawlerDto>>(text);
+            GenericDataContainerDto<BrawlerDto>? page = success ? Read<GenericDataContainerDto<BrawlerDto>>(text) : null;
             if (page?.data is null)
+            {
+                failed?.Invoke();
                 return;
+            }
             callback(page.data.ToArray(), page.totalCount);
         }, HttpMethod.Get);
     }

@@ -47,10 +47,9 @@ public sealed class DidozeEntryController : Behaviour
     [NonSerialized] private CachedImage? cachedImage;
     [NonSerialized] private int lastId = -1;
 
-    /// <summary>Raised with a record (or none) when the owned and wish lists changed; every enabled cell refreshes its markers.</summary>
-    public delegate void Refresh(OrblingResumeDtoV2? orblingResumeDto);
-
-    public static event Refresh? onRefresh;
+    // The enabled cells, which a change of the lists refreshes. A list rather than an event that each cell joins:
+    // a pooled cell is enabled every time the grid binds it, and joining an event makes a new delegate chain.
+    private static readonly List<DidozeEntryController> EnabledCells = new();
 
     /// <summary>The id of the record bound last; -1 before the first.</summary>
     public int Id => lastId;
@@ -62,7 +61,11 @@ public sealed class DidozeEntryController : Behaviour
     public CachedImage? Picture => cachedImage;
 
     /// <summary>Lets every enabled cell refresh its markers, for the record given or else its own.</summary>
-    public static void RaiseRefresh(OrblingResumeDtoV2? orblingResumeDto) => onRefresh?.Invoke(orblingResumeDto);
+    public static void RaiseRefresh(OrblingResumeDtoV2? orblingResumeDto)
+    {
+        for (int i = EnabledCells.Count - 1; i >= 0; i--)
+            EnabledCells[i].OnRefreshCallback(orblingResumeDto);
+    }
 
     /// <summary>Opens the collectible info prompt for a record, with the catalogue's own and wish callbacks.</summary>
     public static void ShowOrbling(OrblingResumeDtoV2 orblingResumeDto)
@@ -125,15 +128,24 @@ public sealed class DidozeEntryController : Behaviour
         nameText.SetText(model.displayName ??= DisplayName(record));
         factionText.SetText(first?.localizedName.Translate() ?? string.Empty);
 
-        thumbnailRawImage.SetShown(false);
-        loadingAnimation.SetShown(true);
-        thumbnailRawImage.SetTexture(null);
-
         fusionPhysicalItemSupport.SetShown(fusion);
         fusionWishListItemSupport.SetShown(fusion);
         physicalItemSupport.SetShown(!fusion);
         wishListItemSupport.SetShown(!fusion);
 
+        if (string.IsNullOrEmpty(record.thumbnail))
+        {
+            // A record without a picture has nothing to wait for: the default picture shows at once.
+            ReleaseImage();
+            RowImageQueue<DidozeEntryController>.Remove(this);
+            thumbnailRawImage.SetTexture(defaultImage);
+            thumbnailRawImage.SetShown(true);
+            loadingAnimation.SetShown(false);
+            return;
+        }
+        thumbnailRawImage.SetShown(false);
+        loadingAnimation.SetShown(true);
+        thumbnailRawImage.SetTexture(null);
         RowImageQueue<DidozeEntryController>.Add(this);
     }
 
@@ -155,13 +167,12 @@ public sealed class DidozeEntryController : Behaviour
     public void ScrollCellContentQueue()
     {
         ReleaseImage();
-        if (orblingResumeDto is null || GameEngine.CoroutineRunner is not CoroutineRunner runner || GameEngine.CoroutineStopper is not CoroutineStopper stopper)
+        if (orblingResumeDto is null)
             return;
-        CachedImage image = new(orblingResumeDto.thumbnail ?? string.Empty, runner, stopper, createPlaceholder: true, null);
-        image.OnFinishLoadingThumbnail += () => OnThumbnailLoaded(image);
-        cachedImage = image;
-        thumbnailRawImage.SetTexture(image.Texture);
-        image.Load(string.Empty);
+        cachedImage = CachedImage.Start(orblingResumeDto.thumbnail, OnThumbnailLoaded);
+        // Until the picture arrives the cell shows the image's see-through placeholder.
+        if (cachedImage is { IsLoading: true })
+            thumbnailRawImage.SetTexture(cachedImage.Texture);
     }
 
     public void ButtonThumbnailClicked()
@@ -172,13 +183,13 @@ public sealed class DidozeEntryController : Behaviour
 
     protected override void Awake() => button?.OnClick.AddListener(ButtonThumbnailClicked);
 
-    protected override void OnEnable() => onRefresh += OnRefreshCallback;
+    protected override void OnEnable() => EnabledCells.Add(this);
 
-    protected override void OnDisable() => onRefresh -= OnRefreshCallback;
+    protected override void OnDisable() => EnabledCells.Remove(this);
 
     protected override void OnDestroy()
     {
-        onRefresh -= OnRefreshCallback;
+        EnabledCells.Remove(this);
         button?.OnClick.RemoveListener(ButtonThumbnailClicked);
         RowImageQueue<DidozeEntryController>.Remove(this);
         ReleaseImage();
@@ -205,14 +216,14 @@ public sealed class DidozeEntryController : Behaviour
 
     private void OnRefreshCallback(OrblingResumeDtoV2? record)
     {
-        // Cells of an ended host can still be listening: the event outlives the screens.
+        // Cells of an ended host can still be listed: the list outlives the screens.
         if (this.Exists() && GameEngine.ContainsModule<ICollectionTrackerModule>())
             RefreshState(GameEngine.Module<ICollectionTrackerModule>(), record);
     }
 
     private void OnThumbnailLoaded(CachedImage image)
     {
-        if (image != cachedImage || !thumbnailRawImage.Exists())
+        if (!thumbnailRawImage.Exists())
             return;
         thumbnailRawImage.Texture = image.HasValidTexture ? image.Texture : defaultImage;
         thumbnailRawImage.SetShown(true);

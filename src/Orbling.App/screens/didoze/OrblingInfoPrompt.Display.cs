@@ -13,8 +13,6 @@ using Orbling.Engine.Objects;
 using Orbling.Engine.Rendering;
 using Orbling.Engine.UI;
 using Vantor.Motra.AssetBundle;
-using CoroutineRunner = Core.CoroutineRunner;
-using CoroutineStopper = Core.CoroutineStopper;
 using IAssetBundleModule = Modules.AssetBundle.IAssetBundleModule;
 
 namespace Screens.Didoze;
@@ -249,25 +247,20 @@ public sealed partial class OrblingInfoPrompt
     private CachedImage? Reload(CachedImage? previous, string? address, RawImage? image, RawImage? glow, Texture2D? fallback)
     {
         previous?.Dispose();
-        if (GameEngine.CoroutineRunner is not CoroutineRunner runner || GameEngine.CoroutineStopper is not CoroutineStopper stopper)
-            return null;
         image.SetShown(false);
         glow.SetShown(false);
         loadingAnimation.SetShown(true);
-        CachedImage loading = new(address ?? string.Empty, runner, stopper, createPlaceholder: true, null);
-        loading.OnFinishLoadingThumbnail += () =>
+        return CachedImage.Start(address, loaded =>
         {
             if (!this.Exists())
                 return;
-            Texture2D? texture = loading.HasValidTexture ? loading.Texture : fallback;
+            Texture2D? texture = loaded.HasValidTexture ? loaded.Texture : fallback;
             image.SetTexture(texture);
             glow.SetTexture(texture);
             image.SetShown(true);
             glow.SetShown(true);
             loadingAnimation.SetShown(false);
-        };
-        loading.Load(string.Empty);
-        return loading;
+        });
     }
 
     private void SetOtherFactionDisplay(EOrblingVersion version)
@@ -340,23 +333,16 @@ public sealed partial class OrblingInfoPrompt
         orbgearImage.SetShown(false);
         orbgearGlowImage.SetShown(false);
         cachedImageOrbgear?.Dispose();
-        cachedImageOrbgear = null;
-        if (GameEngine.CoroutineRunner is CoroutineRunner runner && GameEngine.CoroutineStopper is CoroutineStopper stopper)
+        cachedImageOrbgear = CachedImage.Start(gear.thumbnail, loaded =>
         {
-            CachedImage loading = new(gear.thumbnail ?? string.Empty, runner, stopper, createPlaceholder: true, null);
-            loading.OnFinishLoadingThumbnail += () =>
-            {
-                if (!this.Exists())
-                    return;
-                Texture2D? texture = loading.HasValidTexture ? loading.Texture : defaultOrbgearImage;
-                orbgearImage.SetTexture(texture);
-                orbgearGlowImage.SetTexture(texture);
-                orbgearImage.SetShown(true);
-                orbgearGlowImage.SetShown(true);
-            };
-            cachedImageOrbgear = loading;
-            loading.Load(string.Empty);
-        }
+            if (!this.Exists())
+                return;
+            Texture2D? texture = loaded.HasValidTexture ? loaded.Texture : defaultOrbgearImage;
+            orbgearImage.SetTexture(texture);
+            orbgearGlowImage.SetTexture(texture);
+            orbgearImage.SetShown(true);
+            orbgearGlowImage.SetShown(true);
+        });
         if (!string.IsNullOrEmpty(gear.faction) && OrblingAttributeDisplay.DataOf(gear.faction) is { } data)
             Tint(coloredByOrbgearAttribute, data.color);
     }

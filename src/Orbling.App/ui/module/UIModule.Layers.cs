@@ -1,6 +1,7 @@
 using Core.Utility;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.UI;
 
 namespace Modules.UI;
@@ -29,7 +30,7 @@ public partial class UIModule
     /// <summary>
     /// Puts every canvas of a view that is about to be placed on its layer's sorting layer and, unless its order is
     /// already 1000 or more, raises its order into the layer's band: layer × 1000 plus its own order, or plus the
-    /// container's child count when its order is 0.
+    /// container's child count when its order is 0. The view's renderers are raised into the band the same way.
     /// </summary>
     private static void InitializeCanvasProperties(ViewData record, GameObject visual)
     {
@@ -51,6 +52,12 @@ public partial class UIModule
             canvas.SortingLayerName = layerName;
             if (canvas.SortingOrder < LAYER_SORTING_OFFSET)
                 canvas.SortingOrder = (canvas.SortingOrder != 0 ? canvas.SortingOrder : record.parent.Transform.ChildCount) + band;
+        }
+        // The scene's renderers have no sorting layers of their own; only their order joins the band.
+        foreach (Renderer renderer in visual.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            if (renderer.SortingOrder < LAYER_SORTING_OFFSET)
+                renderer.SortingOrder += band;
         }
     }
 

@@ -4,14 +4,17 @@ using Orbling.Engine.Objects;
 namespace Modules.UI;
 
 /// <summary>
-/// A lazy reference to an asset of the built-in resources by its path: the asset is loaded at each access and not
-/// kept, so holding the reference costs no memory.
+/// A lazy reference to an asset by its path, in the built-in resources or, once a loaded bundle is given, by name in
+/// that bundle: the asset is loaded at each access and not kept, so holding the reference costs no memory.
 /// </summary>
 [Serializable]
 public class UWeakReference<T> where T : EngineObject
 {
     public string path = string.Empty;
     public string displayMe = string.Empty;
+
+    /// <summary>The loaded bundle that holds the asset; none for the built-in resources.</summary>
+    [NonSerialized] public Orbling.Engine.Content.AssetBundle? bundle;
 
     public string Path => path;
 
@@ -23,7 +26,15 @@ public class UWeakReference<T> where T : EngineObject
     }
 
     /// <summary>The asset at the path, loaded now; none when the path is empty or holds no such asset.</summary>
-    public T? Object => string.IsNullOrEmpty(path) ? null : Resources.Load<T>(path);
+    public T? Object
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(path))
+                return null;
+            return bundle is null ? Resources.Load<T>(path) : bundle.LoadAsset<T>(path);
+        }
+    }
 
     public static implicit operator T?(UWeakReference<T> reference) => reference.Object;
 }

@@ -116,7 +116,8 @@ public abstract class View : MonoSealer, IView
     protected sealed override void Awake()
     {
         canvas = GameObject.GetComponent<Canvas>();
-        // The engine has no camera objects: a screen-space canvas draws over the scene the same way with or without one.
+        // No camera is bound: a canvas bound to a scene's camera draws in that camera's pass, under every view of an
+        // earlier scene, so the layers' drawing order would no longer hold across scene loads.
         if (renderOnMainCamera && canvas is not null)
             canvas.RenderMode = RenderMode.ScreenSpaceCamera;
         OnAwake();

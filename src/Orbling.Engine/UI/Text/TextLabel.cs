@@ -419,9 +419,11 @@ public sealed class TextLabel : Graphic, ILayoutElement
 
     private int AtlasGenerations()
     {
+        // By index: the fonts come as a list interface, whose enumerator would be made anew each time a label draws.
         int sum = 0;
-        foreach (Font f in Fonts)
-            sum += f.AtlasGeneration;
+        IReadOnlyList<Font> fonts = Fonts;
+        for (int i = 0; i < fonts.Count; i++)
+            sum += fonts[i].AtlasGeneration;
         return sum;
     }
 
@@ -447,8 +449,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
                 break;
             // The atlas grew while glyphs were added: earlier UVs are stale, so build once more.
         }
-        foreach (Font f in fonts)
+        for (int i = 0; i < fonts.Count; i++)
         {
+            Font f = fonts[i];
             f.ApplyAtlas();
             f.BoldFace?.ApplyAtlas();
             f.ItalicFace?.ApplyAtlas();

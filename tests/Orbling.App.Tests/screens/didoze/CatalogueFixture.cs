@@ -49,7 +49,10 @@ public abstract class CatalogueFixture : AppFixture
     /// <summary>Scrolls the grid to its end, as a player dragging to the bottom would, and waits for the page that asks for.</summary>
     protected void ScrollToEnd(DidozeScreen screen)
     {
-        screen.verticalScrollRect!.VerticalNormalizedPosition = 1f;
+        // From part of the way up, as a drag to the bottom would: a list already at its end does not move.
+        screen.verticalScrollRect!.VerticalNormalizedPosition = 0.5f;
+        Host.Step(2);
+        screen.verticalScrollRect.VerticalNormalizedPosition = 1f;
         Host.Step(2);
         WaitForPage(screen);
     }

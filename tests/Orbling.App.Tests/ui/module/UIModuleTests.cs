@@ -4,6 +4,7 @@ using Orbling.App.Tests.UI.Support;
 using Orbling.Engine.Input;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.UI;
 
 namespace Orbling.App.Tests.UI;
@@ -522,6 +523,8 @@ public class UIModuleTests : UIFixture
         SettingsPrompt template = AddBundled<SettingsPrompt>();
         Canvas nested = NestedCanvas(template.GameObject, "Nested", 5);
         Canvas high = NestedCanvas(template.GameObject, "High", 1200);
+        NestedRenderer(template.GameObject, "Sparkle", 5);
+        NestedRenderer(template.GameObject, "Glow", 1500);
         StartEngine();
         ShowSettled(typeof(ConfirmPrompt), EViewLayer.Prompt);
         ShowSettled(typeof(BlockingModal), EViewLayer.Prompt);
@@ -535,6 +538,7 @@ public class UIModuleTests : UIFixture
         Canvas[] canvases = prompt.GetComponentsInChildren<Canvas>();
         Assert.Equal([3002, 3005, 1200], canvases.Select(c => c.SortingOrder));
         Assert.All(canvases, c => Assert.Equal("Prompt", c.SortingLayerName));
+        Assert.Equal([3005, 1500], prompt.GetComponentsInChildren<MeshRenderer>().Select(r => r.SortingOrder));
 
         foreach (Type screen in new[] { typeof(HomeScreen), typeof(NewsScreen) })
         {
@@ -547,6 +551,13 @@ public class UIModuleTests : UIFixture
         Transform main = Container(EViewLayer.Main).Transform;
         Assert.Equal([1000, 1001, 1002], main.Children.Select(c => c.GameObject.GetComponent<Canvas>()!.SortingOrder));
         Assert.IsType<QuizScreen>(main.GetChild(2).GameObject.GetComponent<IView>());
+    }
+
+    private static void NestedRenderer(GameObject parent, string name, int order)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.AddComponent<MeshRenderer>().SortingOrder = order;
     }
 
     private static Canvas NestedCanvas(GameObject parent, string name, int order)

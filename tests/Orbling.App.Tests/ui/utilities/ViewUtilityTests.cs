@@ -5,6 +5,7 @@ using Orbling.Engine.Animation;
 using Orbling.Engine.Content;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
+using EngineBundle = Orbling.Engine.Content.AssetBundle;
 
 namespace Orbling.App.Tests.UI;
 
@@ -106,5 +107,22 @@ public class ViewUtilityTests : CoreFixture
         List<Type?> derived = ViewUtility.GetScreenTypeInheritingFrom(typeof(TestView));
         Assert.Contains(typeof(TestView), derived);
         Assert.Contains(typeof(NavigationBar), derived);
+    }
+
+    [Fact]
+    public void AWeakReferenceLoadsFromItsBundleWhenGivenOneElseFromTheBuiltInResources()
+    {
+        Directory.CreateDirectory(Path.Combine(ResourcesFolder, "Notes"));
+        File.WriteAllText(Path.Combine(ResourcesFolder, "Notes", "Note.txt"), "built in");
+        var writer = new AssetBundleWriter("notes");
+        writer.AddAsset("Notes/Note", ".txt", "from the bundle"u8.ToArray());
+        EngineBundle bundle = EngineBundle.LoadFromMemory(writer.ToBytes());
+        var reference = new UWeakReference<TextAsset> { path = "Notes/Note" };
+
+        Assert.Equal("built in", reference.Object?.Text);
+        reference.bundle = bundle;
+        Assert.Equal("from the bundle", ((TextAsset?)reference)?.Text);
+        Assert.Null(new UWeakReference<TextAsset> { bundle = bundle }.Object);
+        bundle.Unload(true);
     }
 }
