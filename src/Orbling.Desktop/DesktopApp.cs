@@ -63,9 +63,14 @@ public sealed class DesktopApp
         return 0;
     }
 
+    private const int BattleShotsSeed = 14;
+
     private void StartBattles(GameHost host)
     {
         Battle.BattleShots? shots = _options.BattleShotsFolder is { } folder && host is RaylibHost window ? new Battle.BattleShots(window, folder) : null;
+        // The pictures' run draws from a fixed seed, so its arena, boards and picks repeat from run to run.
+        if (shots is not null)
+            host.State.Random.InitState(BattleShotsSeed);
         bool first = true;
         Battle.BattleEntry.Start(onBattleReady: battle =>
         {

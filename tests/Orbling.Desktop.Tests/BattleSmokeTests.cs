@@ -22,10 +22,12 @@ public sealed class BattleSmokeTests
         using var temp = new TempFolder();
 
         DesktopProcess.Result run = DesktopProcess.Run(
-            ["--battle", "--battle-shots", temp.Path, "--quit-after", "30", "--data-dir", Path.Combine(temp.Path, "data")],
-            underXvfb: true, timeLimit: TimeSpan.FromSeconds(75));
+            ["--battle", "--battle-shots", temp.Path, "--quit-after", "150", "--data-dir", Path.Combine(temp.Path, "data")],
+            underXvfb: true, timeLimit: TimeSpan.FromSeconds(180));
 
         Assert.True(run.ExitCode == 0, run.ToString());
+        // The run ends itself once its pictures are written; the quit time is only the backstop.
+        Assert.Contains("Battle screenshots written", run.Output);
         Assert.DoesNotContain("[error]", run.Output);
         Assert.Matches(@"Battle started in arena 0 against \w+", run.Output);
         // Both sides threw and the round's powers came to hit points.

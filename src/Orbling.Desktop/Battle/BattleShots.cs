@@ -3,6 +3,7 @@ using Core;
 using Core.Interface;
 using Modules.Battle;
 using Orbling.Engine.Logging;
+using Orbling.Engine.Platform;
 using Orbling.Engine.Raylib;
 using Orbling.Engine.Routines;
 
@@ -11,7 +12,8 @@ namespace Orbling.Desktop.Battle;
 /// <summary>
 /// Pictures of the first battle in the window, for the screenshots: the grown board while the tiles are picked, the
 /// balls in flight, and the balls at rest on their tiles after the first round in which one opened (or the last round
-/// seen, when none opened yet).
+/// seen, when none opened in the whole battle). Once they are written and a round is scored the app quits, so a run for the pictures lasts
+/// as long as it needs and no longer.
 /// </summary>
 public sealed class BattleShots
 {
@@ -28,6 +30,8 @@ public sealed class BattleShots
     private bool _boardTaken;
     private bool _flightTaken;
     private bool _openedTaken;
+    private bool _battleOver;
+    private bool _roundScored;
 
     public BattleShots(RaylibHost window, string folder)
     {
@@ -48,13 +52,15 @@ public sealed class BattleShots
             if (!_flightTaken && result != EOrbballThrowResult.Cancel)
                 After(FlightSeconds, Flight, () => _flightTaken = true);
         };
+        battle.OnRoundCompleted += () => _roundScored = true;
+        battle.OnBattleCompleted += _ => _battleOver = _roundScored = true;
         GameEngine.CoroutineRunner!(WatchStops(battle));
     }
 
     private IEnumerator WatchStops(IOrblingBattleModule battle)
     {
         bool shown = false;
-        while (!_openedTaken)
+        while (!_openedTaken && !_battleOver)
         {
             bool result = battle.BattlePhase == EBattlePhase.RoundResult;
             if (result && !shown)
@@ -65,7 +71,16 @@ public sealed class BattleShots
             shown = result;
             yield return null;
         }
+        // The last picture asked is written when the next frame is drawn.
+        while (!_roundScored || !_boardTaken || !_flightTaken || !Written(Board) || !Written(Flight) || !Written(Landed))
+            yield return null;
+        for (int frame = 0; frame < 3; frame++)
+            yield return null;
+        Log.Info("Battle screenshots written: quitting");
+        Application.Quit();
     }
+
+    private bool Written(string name) => File.Exists(Path.Combine(_folder, name));
 
     private void After(float seconds, string name, Action taken) => GameEngine.CoroutineRunner!(Take(seconds, name, taken));
 

@@ -1,6 +1,5 @@
 using Modules.Battle;
 using Modules.CollectionTracker;
-using Orbling.App.Battle;
 using Orbling.Content.Battle.Arena;
 using Orbling.Content.Tests.Configs;
 using Orbling.Engine.Hosting;
@@ -42,7 +41,7 @@ public sealed class BattleBundleTests : IDisposable
         string[] scenes = Bundle(ArenaMaterials.Bundle).GetAllScenePaths();
 
         Assert.Contains(scenes, path => path.EndsWith(BattleScene.Name, StringComparison.Ordinal));
-        Assert.Contains(scenes, path => path.EndsWith(OrblingBattleArena.AppNavigatorScene, StringComparison.Ordinal));
+        Assert.Contains(scenes, path => path.EndsWith(NavigatorScene.Name, StringComparison.Ordinal));
     }
 
     [Fact]
