@@ -77,7 +77,7 @@ public sealed class DesktopApp
             if (first)
                 shots?.Follow(battle);
             first = false;
-        });
+        }, playerPlays: _options.BattlePlay);
     }
 
     private GameHost CreateHost(HostOptions hostOptions)

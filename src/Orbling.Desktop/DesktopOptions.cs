@@ -23,6 +23,7 @@ public sealed record DesktopOptions
           --demo3d              show the engine's 3D demo scene instead of the launcher
           --battle              play battles computer against computer on the locally built content
           --battle-shots DIR    with --battle in a window: write the first battle's screenshots to DIR
+          --battle-play         with --battle in a window: the player picks the tiles and swipes the human's ball
           --help                show this text
 
         A widget link opens its news item or collectible once the player has tapped to start. When the app
@@ -59,6 +60,9 @@ public sealed record DesktopOptions
 
     /// <summary>Plays battles on the locally built content, both sides as the computer plays, instead of starting the launcher.</summary>
     public bool Battle { get; init; }
+
+    /// <summary>With <see cref="Battle"/>: the human's side is the window's player, not the autopilot.</summary>
+    public bool BattlePlay { get; init; }
 
     /// <summary>With <see cref="Battle"/> in a window: the folder for the first battle's screenshots.</summary>
     public string? BattleShotsFolder { get; init; }
@@ -126,6 +130,10 @@ public sealed record DesktopOptions
                 case "--battle":
                     NoValue();
                     options = options with { Battle = true };
+                    break;
+                case "--battle-play":
+                    NoValue();
+                    options = options with { BattlePlay = true };
                     break;
                 case "--battle-shots":
                     options = options with { BattleShotsFolder = NotEmpty(name, Value()) };

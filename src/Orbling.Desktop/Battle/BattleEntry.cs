@@ -26,17 +26,21 @@ public static class BattleEntry
     /// <summary>The human's team: the first creature of three lines; the computer fields its arena character's first preset.</summary>
     public static readonly int[] HumanTeam = [100, 200, 300];
 
-    /// <summary>Starts the run; <paramref name="onBattleReady"/> is told each time a battle scene has been let in.</summary>
-    public static void Start(int arena = 0, Action<IOrblingBattleModule>? onBattleReady = null)
+    /// <summary>
+    /// Starts the run; <paramref name="onBattleReady"/> is told each time a battle scene has been let in. With
+    /// <paramref name="playerPlays"/> the window's player picks the tiles and swipes the human's ball; a team attack
+    /// whose prompt stands in bare still ends by itself.
+    /// </summary>
+    public static void Start(int arena = 0, Action<IOrblingBattleModule>? onBattleReady = null, bool playerPlays = false)
     {
         UpdateProcess update = LocalContent.Open();
         StandInScreens? screens = null;
         var engine = new GameEngine(process => screens = new StandInScreens(new Modules.AssetBundle.AssetBundleModule(process)), ModuleTable.Default);
         Coroutine startUp = engine.Initialize(update);
-        GameEngine.CoroutineRunner!(Run(startUp, arena, () => screens, onBattleReady));
+        GameEngine.CoroutineRunner!(Run(startUp, arena, () => screens, onBattleReady, playerPlays));
     }
 
-    private static IEnumerator Run(Coroutine startUp, int arena, Func<StandInScreens?> screens, Action<IOrblingBattleModule>? onBattleReady)
+    private static IEnumerator Run(Coroutine startUp, int arena, Func<StandInScreens?> screens, Action<IOrblingBattleModule>? onBattleReady, bool playerPlays)
     {
         yield return startUp;
         if (screens() is { StoodIn.Count: > 0 } standIns)
@@ -44,7 +48,7 @@ public static class BattleEntry
         IUserModule user = GameEngine.Module<IUserModule>();
         foreach (EFTUEProgressionTrigger done in new[] { EFTUEProgressionTrigger.FirstGame, EFTUEProgressionTrigger.FirstThrow, EFTUEProgressionTrigger.OrbgearActivation })
             user.CompleteFTUETrigger(done);
-        BattleAutopilot.Engage();
+        BattleAutopilot.Engage(playsHumanSide: !playerPlays);
         IOrblingBattleModule battle = GameEngine.Module<IOrblingBattleModule>();
         battle.CurrentArenaIndex = arena;
         battle.OnBattleCompleted += _ => GameEngine.CoroutineRunner!(NextBattle(battle, onBattleReady));

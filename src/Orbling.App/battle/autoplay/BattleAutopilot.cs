@@ -34,12 +34,17 @@ public sealed class BattleAutopilot : MonoSealer
     /// <summary>Team attacks the autopilot let end.</summary>
     public int TeamAttacks { get; private set; }
 
+    /// <summary>Whether it picks and throws for the human; without, a player does and it only lets team attacks end.</summary>
+    public bool playsHumanSide = true;
+
     /// <summary>Puts an autopilot on a persistent object of its own, so it plays every battle from now on.</summary>
-    public static BattleAutopilot Engage()
+    public static BattleAutopilot Engage(bool playsHumanSide = true)
     {
         var holder = new GameObject(ObjectName);
         DontDestroyOnLoad(holder);
-        return holder.AddComponent<BattleAutopilot>();
+        BattleAutopilot autopilot = holder.AddComponent<BattleAutopilot>();
+        autopilot.playsHumanSide = playsHumanSide;
+        return autopilot;
     }
 
     protected override void Update()
@@ -49,10 +54,10 @@ public sealed class BattleAutopilot : MonoSealer
         if (battle is null || battle.BlockInput)
             return;
         // Found once per battle: a search of the scene every frame costs more than the rest of the autopilot.
-        if (battle.BattlePhase == EBattlePhase.BonusTileSelection && !selector.Exists())
+        if (playsHumanSide && battle.BattlePhase == EBattlePhase.BonusTileSelection && !selector.Exists())
             selector = FindObjectOfType<ArenaTileSelector>();
-        bool picking = battle.BattlePhase == EBattlePhase.BonusTileSelection && selector is { IsChecking: true };
-        bool throwing = battle.BattlePhase == EBattlePhase.Throwing && battle.OrbballInputController is { CanThrow: true };
+        bool picking = playsHumanSide && battle.BattlePhase == EBattlePhase.BonusTileSelection && selector is { IsChecking: true };
+        bool throwing = playsHumanSide && battle.BattlePhase == EBattlePhase.Throwing && battle.OrbballInputController is { CanThrow: true };
         TeamAttackPrompt? teamAttack = battle.BattlePhase == EBattlePhase.RoundResult && UI is { } ui && ui.IsViewRevealed(typeof(TeamAttackPrompt))
             ? ui.GetView<TeamAttackPrompt>()
             : null;

@@ -245,7 +245,10 @@ public partial class OrblingBattleArena
         return Vector3.Zero;
     }
 
-    partial void PlaceSpecialTiles()
+    partial void PlaceSpecialTiles() => SetHexTileCards();
+
+    /// <summary>Every tile back to normal, then the arena's special tiles and, from the gear level on, the gear cores.</summary>
+    public void SetHexTileCards()
     {
         foreach (OrblingArenaTileController tile in hexTileList)
             tile.SwitchToNormalTile();
@@ -313,12 +316,7 @@ public partial class OrblingBattleArena
 
     private IEnumerator RoundRoutine()
     {
-        foreach (OrblingBumperController bumper in bumperControllerList)
-        {
-            if (bumper.Exists())
-                Destroy(bumper.GameObject);
-        }
-        bumperControllerList.Clear();
+        ClearBumpers();
         bumperCandidates.Clear();
         bumperCandidates.AddRange(hexTileList.Where(IsAvailable));
         bumpersWanted = Math.Min(bumperCandidates.Count, arenaConfig?.maxNumberOfBumpers ?? 0);
@@ -400,14 +398,20 @@ public partial class OrblingBattleArena
     {
         foreach (OrblingArenaTileController tile in hexTileList)
             tile.ResetTile();
+        ClearBumpers();
+        playerWall?.ResetTrigger();
+        aiWall?.ResetTrigger();
+    }
+
+    /// <summary>Destroys every bumper; their tiles turn back to normal as the bumpers go.</summary>
+    public void ClearBumpers()
+    {
         foreach (OrblingBumperController bumper in bumperControllerList)
         {
             if (bumper.Exists())
                 Destroy(bumper.GameObject);
         }
         bumperControllerList.Clear();
-        playerWall?.ResetTrigger();
-        aiWall?.ResetTrigger();
     }
 
     private static bool SamePlace(Vector3 a, Vector3 b) =>
