@@ -21,16 +21,18 @@ public class Billboard : MonoSealer
     protected override void Awake()
     {
         base.Awake();
-        if (targetCamera is null && GameEngine.ContainsModule<IOrblingBattleModule>()
-            && GameEngine.Module<IOrblingBattleModule>().PlayerCamera is { } arena && arena.Exists())
-            targetCamera = arena.Camera;
+        targetCamera ??= ArenaCamera();
     }
 
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        // A ball made before the battle's camera was known looks for it again, or its creature would stand edge-on
+        // once the camera turns.
+        if (targetCamera is null || targetCamera.IsDestroyed)
+            targetCamera = ArenaCamera();
         Camera? camera = targetCamera;
-        if (camera is null || camera.IsDestroyed)
+        if (camera is null)
             return;
         Transform view = camera.Transform;
         Quaternion facing = view.Rotation;
@@ -39,4 +41,9 @@ public class Billboard : MonoSealer
         else
             Transform.Rotation = facing;
     }
+
+    private static Camera? ArenaCamera() =>
+        GameEngine.ContainsModule<IOrblingBattleModule>() && GameEngine.Module<IOrblingBattleModule>().PlayerCamera is { } arena && arena.Exists()
+            ? arena.Camera
+            : null;
 }
