@@ -34,17 +34,19 @@ public partial class OrbballInputController
     public Vector2 aiMinMaxSpin = new(-0.5f, 0.5f);
 
     [NonSerialized] private IOrblingBattleModule? battleModule;
+    [NonSerialized] private Vector2 pointerBefore = new(float.NaN, float.NaN);
 
     /// <summary>Whether the pointer is inside the capture zone around the human's ball.</summary>
     public bool IsMouseOverOrbball => InputIsOverOrbball();
 
     /// <summary>Whether the pointer lies inside the zone around the human's ball on screen; false without a camera or a ball.</summary>
-    public bool InputIsOverOrbball()
+    public bool InputIsOverOrbball() => IsOverOrbball(InputDevice.MousePosition);
+
+    private bool IsOverOrbball(Vector2 pointer)
     {
         if (playerOrbballCamera is null || playerOrbball is null || !playerOrbballCamera.Exists() || !playerOrbball.Exists())
             return false;
         Vector3 ball = playerOrbballCamera.WorldToScreenPoint(playerOrbball.Transform.Position);
-        Vector2 pointer = InputDevice.MousePosition;
         float halfWidth = xSafeZonePercentage * Screen.Width;
         float halfHeight = ySafeZonePercentage * Screen.Height;
         return ball.X - halfWidth < pointer.X && pointer.X < ball.X + halfWidth
@@ -82,6 +84,11 @@ public partial class OrbballInputController
     protected override void Update()
     {
         base.Update();
+        // The press happened somewhere between the last frame and this one: a quick swipe on a slow frame has already
+        // left the ball when it is seen, so where the pointer was the frame before counts too.
+        Vector2 pointer = InputDevice.MousePosition;
+        Vector2 before = pointerBefore;
+        pointerBefore = pointer;
         if (!canThrow)
             return;
         if (battleModule?.BlockInput == true)
@@ -90,8 +97,7 @@ public partial class OrbballInputController
             wasTouchingScreen = false;
             return;
         }
-        Vector2 pointer = InputDevice.MousePosition;
-        if (InputDevice.GetMouseButtonDown(0) && InputIsOverOrbball())
+        if (InputDevice.GetMouseButtonDown(0) && (IsOverOrbball(pointer) || IsOverOrbball(before)))
         {
             inputStart = pointer;
             wasTouchingScreen = true;

@@ -226,14 +226,14 @@ public sealed class ArenaTemplates
         return controller;
     }
 
-    /// <summary>The power over a grabbed tile pops up, rises and settles; it rests hidden in "Idle".</summary>
+    /// <summary>The power over a grabbed tile pops up above the creature standing there, rises and settles; it rests hidden in "Idle".</summary>
     private static AnimatorController PowerTextController(IBattleContentSink sink)
     {
         const float Seconds = 1.4f;
         var clip = ScriptableObject.CreateInstance<AnimationClip>();
         clip.Name = PowerTextAnimationName + ShowTrigger;
         clip.length = Seconds;
-        clip.SetCurve(string.Empty, "Transform", "LocalPosition.Y", new AnimationCurve(new Keyframe(0f, 2.5f), new Keyframe(0.35f, 5f), new Keyframe(Seconds, 6f)));
+        clip.SetCurve(string.Empty, "Transform", "LocalPosition.Y", new AnimationCurve(new Keyframe(0f, 5.5f), new Keyframe(0.35f, 8.2f), new Keyframe(Seconds, 9f)));
         var pop = new AnimationCurve(new Keyframe(0f, 0.4f), new Keyframe(0.2f, 1.3f), new Keyframe(0.45f, 1f), new Keyframe(Seconds, 1f));
         clip.SetCurve(string.Empty, "Transform", "LocalScale.X", pop);
         clip.SetCurve(string.Empty, "Transform", "LocalScale.Y", pop);

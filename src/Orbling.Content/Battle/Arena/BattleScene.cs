@@ -217,7 +217,9 @@ public static class BattleScene
         float z = side * 1f;
         player.cameraAnchors.Add(Anchor(root, EArenaAnchor.Default, new Vector3(0f, 92f, z * 100f), new Vector3(0f, 0f, z * 8f)));
         player.cameraAnchors.Add(Anchor(root, EArenaAnchor.TileSelection, new Vector3(0f, 126f, z * 42f), new Vector3(0f, 0f, z * 3f)));
-        player.cameraAnchors.Add(Anchor(root, EArenaAnchor.OrbballThrow, new Vector3(0f, 15f, z * 66f), new Vector3(0f, 0f, z * 15f)));
+        // Behind the ball and looking down the board, with the ball a third of the way up the screen: below it there
+        // is room for a full pull, above it the whole board up to the computer's balls and a strip of sky.
+        player.cameraAnchors.Add(Anchor(root, EArenaAnchor.OrbballThrow, new Vector3(0f, 16.5f, z * 69f), new Vector3(0f, 0f, z * 35.5f)));
         return player;
     }
 

@@ -50,6 +50,19 @@ public sealed class ThrowInputTests : BattleFixture
     }
 
     [Fact]
+    public void APressSeenOnlyOnceTheFingerHasLeftTheBallStillStartsTheSwipe()
+    {
+        SetUp();
+        Host.PointerMove(ballOnScreen);
+        Host.Step();
+        // Between the two frames the finger went down on the ball and already pulled a tenth of the screen away.
+        Host.PointerDown(ballOnScreen - new Vector2(0f, 0.1f * Height));
+        Host.Step();
+
+        Assert.Single(started);
+    }
+
+    [Fact]
     public void ASwipeReleasedUnderThePopUpIsDroppedAndDoesNotThrowOnceThePopUpCloses()
     {
         SetUp();
