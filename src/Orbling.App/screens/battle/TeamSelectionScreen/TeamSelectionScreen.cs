@@ -124,7 +124,8 @@ public partial class TeamSelectionScreen : View
             levelFillImage.FillAmount = User.GetLevelProgression();
         levelText.SetText(string.Format(CultureInfo.CurrentCulture, levelLocalized.Translate() ?? levelLocalized.Term, Level));
         orbgearList = GameEngine.Module<IOrbGearModule>().Config?.Gears ?? new List<OrbGearData>();
-        orderedDigitalOrblingDataList = GameEngine.Module<ICollectionTrackerModule>().GetDigitalOrblingDataList()
+        // A build without the collection tracker (a battle on its own) has no creatures to list.
+        orderedDigitalOrblingDataList = (GameEngine.ContainsModule<ICollectionTrackerModule>() ? GameEngine.Module<ICollectionTrackerModule>().GetDigitalOrblingDataList() : [])
             .OrderBy(c => c.levelUnlock).ThenBy(c => c.vimor).ThenBy(c => (int)c.orblingAttribute).ToList();
         loadingBlocker.SetShown(false);
 

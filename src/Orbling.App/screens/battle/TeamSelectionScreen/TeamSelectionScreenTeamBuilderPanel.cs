@@ -18,7 +18,7 @@ public class TeamSelectionScreenTeamBuilderPanel : MonoSealer
     public void Init(Action<OrblingDataScrollItem> click)
     {
         itemClickCallback = click;
-        digitalOrblingDataList = GameEngine.Module<ICollectionTrackerModule>().GetDigitalOrblingDataList();
+        digitalOrblingDataList = GameEngine.ContainsModule<ICollectionTrackerModule>() ? GameEngine.Module<ICollectionTrackerModule>().GetDigitalOrblingDataList() : [];
         for (int i = 0; i < teamItems.Count; i++)
         {
             teamItems[i].InitializeScrollItem(null, teamBuilder: true, EOrblingDataScrollItemState.Empty, i);
