@@ -42,6 +42,7 @@ public static class DemoEntry
         string resources = Path.Combine(build, ResourcesFolder);
         if (Directory.Exists(resources))
             Resources.Root = resources;
+        Modules.UI.UIShaders.RegisterBuiltIn();
         string terms = Path.Combine(Resources.Root, TermsFolder);
         if (Directory.Exists(terms))
             LocalizationManager.AddSourcesFromFolder(terms);

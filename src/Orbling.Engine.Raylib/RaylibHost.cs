@@ -59,6 +59,7 @@ public sealed partial class RaylibHost : GameHost
         SetExitKey(KeyboardKey.Null);
         ApplyFrameRate();
         Screen.SetSize(GetRenderWidth(), GetRenderHeight());
+        GraphicsDeviceInfo.Publish();
 
         // Raylib's own report of a missing device would repeat the warning below.
         RaylibLog.WithoutWarnings(InitAudioDevice);

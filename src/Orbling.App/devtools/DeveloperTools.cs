@@ -6,18 +6,20 @@ using Modules.Cheat;
 using Orbling.Engine.Content;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
+using VantorTools.DebugConsole;
 
 namespace DevTools;
 
 /// <summary>
 /// Puts the developer tools into a development build: the cheat module's row in the engine's module table, the
-/// debug modal's chord, and the build-information overlay, which gets the launcher's configuration once it has
+/// debug modal's chord, the debug console (which removes itself at once), and the build-information overlay, which gets the launcher's configuration once it has
 /// been read. The executable of a development build calls <see cref="Install"/> before the app starts; a release
 /// build does not carry this assembly.
 /// </summary>
 public static class DeveloperTools
 {
     public const string ObjectName = "DeveloperTools";
+    public const string ConsoleObjectName = "DebugConsole";
 
     /// <summary>The overlay's template among the built-in resources.</summary>
     public const string BuildInfoOverlayPath = "DevTools/BuildInfoOverlay";
@@ -28,6 +30,8 @@ public static class DeveloperTools
         var tools = new GameObject(ObjectName);
         EngineObject.DontDestroyOnLoad(tools);
         tools.AddComponent<DebugModalTool>();
+        // The console of this system removes itself as soon as it is made, with its warning.
+        new GameObject(ConsoleObjectName).AddComponent<GameDebugConsole>();
 
         GameObject? template = Resources.Load<GameObject>(BuildInfoOverlayPath);
         if (template is null)

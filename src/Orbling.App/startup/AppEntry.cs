@@ -16,9 +16,12 @@ public static class AppEntry
     public static void Start()
     {
         Log.Info("Orbling starting");
-        // The engine object picks the device's language among the languages known when it is made.
+        // The device's language among the tables' languages, from the first screen on; the engine object applies it
+        // again when it is made.
         PreInitTerms.Load();
+        Core.GameEngine.SetLanguageLocale(Core.GameEngine.LanguageOfLocale(Core.Android.MiscWrapper.GetLocaleCode()));
         LoadBuiltInFonts();
+        Modules.UI.UIShaders.RegisterBuiltIn();
         // The widget's links may arrive from the first frame on, so their handler is there before any scene.
         _ = Screens.DeepLinkingManager.Instance;
         var scenes = new BuiltInScenes();

@@ -20,6 +20,20 @@ public sealed class Language
 
     public string Code { get; }
 
+    /// <summary>
+    /// The locale codes that devices report for this language ("fr_FR", "fr_CA" for "fr"), as the content lists
+    /// them: an exact search by code finds the language by any of them too.
+    /// </summary>
+    public IReadOnlyList<string> DeviceCodes => _deviceCodes;
+
+    private readonly List<string> _deviceCodes = [];
+
+    internal void AddDeviceCode(string code)
+    {
+        if (!string.IsNullOrWhiteSpace(code) && code != Code && !_deviceCodes.Contains(code))
+            _deviceCodes.Add(code);
+    }
+
     public string Name { get; }
 
     /// <summary>The culture of the code, or the invariant culture when no culture has that name.</summary>

@@ -20,8 +20,8 @@ public sealed partial class LocalizationDatabase
     public CultureInfo CurrentCulture => CultureLookup.Find(currentLanguageCode) ?? CultureInfo.InvariantCulture;
 
     /// <summary>
-    /// The language whose code is this code. Exact by default; otherwise a code with a region ("fr-CA",
-    /// "fr_CA") also finds the language of its language part ("fr") when it has none of its own.
+    /// The language whose code, or one of whose device codes, is this code. Exact by default; otherwise a code with
+    /// a region ("fr-CA", "fr_CA") also finds the language of its language part ("fr") when it has none of its own.
     /// </summary>
     public Language? FindLanguageByCode(string? code, bool exactMatch = true)
     {
@@ -29,7 +29,7 @@ public sealed partial class LocalizationDatabase
             return null;
         // Loops, not searches with a lambda: every translation asks, and a lambda that captures the code would
         // make its closure on every call.
-        Language? exact = WithCode(code);
+        Language? exact = WithCode(code) ?? WithDeviceCode(code);
         if (exact is not null || exactMatch)
             return exact;
         int cut = code.IndexOfAny(['-', '_']);
@@ -44,6 +44,32 @@ public sealed partial class LocalizationDatabase
                 return language;
         }
         return null;
+    }
+
+    private Language? WithDeviceCode(string code)
+    {
+        foreach (Language language in _languages)
+        {
+            IReadOnlyList<string> deviceCodes = language.DeviceCodes;
+            for (int i = 0; i < deviceCodes.Count; i++)
+            {
+                if (deviceCodes[i] == code)
+                    return language;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Lets the language of a code be found by the locale codes devices report for it; false without that language.</summary>
+    public bool AddDeviceCodes(string code, IEnumerable<string> deviceCodes)
+    {
+        ArgumentNullException.ThrowIfNull(deviceCodes);
+        Language? language = WithCode(code);
+        if (language is null)
+            return false;
+        foreach (string deviceCode in deviceCodes)
+            language.AddDeviceCode(deviceCode);
+        return true;
     }
 
     public Language? FindLanguageByName(string? name) =>

@@ -58,6 +58,9 @@ public static class LocalizationManager
 
     public static bool ContainsTerm(string term) => Current.ContainsTerm(term);
 
+    /// <summary>Lets the language of a code be found by the locale codes devices report for it; false without that language.</summary>
+    public static bool AddDeviceCodes(string code, IEnumerable<string> deviceCodes) => Current.AddDeviceCodes(code, deviceCodes);
+
     public static Language? FindLanguageByCode(string? code, bool exactMatch = true) =>
         Current.FindLanguageByCode(code, exactMatch);
 

@@ -47,7 +47,7 @@ public sealed class TermTablesResourceTests : IDisposable
         ["--out", Path.Combine(_root, "content"), "--resources", Path.Combine(_root, "resources"), "--content", sources, "--revision", "1", "--branch", "test"],
         BuiltContent.RepositoryRoot), TextWriter.Null);
 
-    /// <summary>The repository's content sources, the fonts and icons linked rather than copied.</summary>
+    /// <summary>The repository's content sources, the fonts, icons and device locales linked rather than copied.</summary>
     private string CopyOfTheContentFolder()
     {
         string repository = Path.Combine(BuiltContent.RepositoryRoot, "content");
@@ -55,7 +55,7 @@ public sealed class TermTablesResourceTests : IDisposable
         Directory.CreateDirectory(Path.Combine(copy, TermTablesResource.SourceFolder));
         foreach (string table in Directory.GetFiles(Path.Combine(repository, TermTablesResource.SourceFolder)))
             File.Copy(table, Path.Combine(copy, TermTablesResource.SourceFolder, Path.GetFileName(table)));
-        foreach (string linked in new[] { "fonts", Orbling.Content.Kit.Art.Icons.SourceFolder })
+        foreach (string linked in new[] { "fonts", "locales", Orbling.Content.Kit.Art.Icons.SourceFolder })
             Directory.CreateSymbolicLink(Path.Combine(copy, linked), Path.Combine(repository, linked));
         return copy;
     }

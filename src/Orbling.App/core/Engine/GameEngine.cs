@@ -121,7 +121,9 @@ public class GameEngine : IDisposable
 
     /// <summary>
     /// Makes the language whose code is exactly <paramref name="locale"/> current, with that code, without storing
-    /// the choice. An empty locale or one no language has changes nothing.
+    /// the choice; a locale the content lists as a device code of a language ("fr_FR" of "fr") makes that language
+    /// current with its own code, which the back end, the dates and the cultures know. An empty locale or one no
+    /// language has changes nothing.
     /// </summary>
     public static void SetLanguageLocale(string? locale)
     {
@@ -130,7 +132,8 @@ public class GameEngine : IDisposable
         Language? language = LocalizationManager.FindLanguageByCode(locale, exactMatch: true);
         if (language is null)
             return;
-        LocalizationManager.SetLanguageAndCode(language.Name, locale, remember: false, force: false);
+        string code = language.DeviceCodes.Contains(locale) ? language.Code : locale;
+        LocalizationManager.SetLanguageAndCode(language.Name, code, remember: false, force: false);
     }
 
     /// <summary>Starts the start-up routine through the shared runner; wait on the handle.</summary>

@@ -14,6 +14,9 @@ public static class PreInitTerms
     public const string Folder = "Terms";
     public const string Extension = ".csv";
 
+    /// <summary>The content's list of the locale codes devices report for each language: "fr: fr_FR fr_CA ...", one language a line.</summary>
+    public const string DeviceLocalesResource = "Locales/DeviceLocales";
+
     /// <summary>
     /// Adds every built-in table that the localisation does not hold yet, in ordinal order of their names. Load them
     /// before the engine object is made: it picks the device's language among the languages known then. A damaged
@@ -37,6 +40,25 @@ public static class PreInitTerms
             {
                 Log.Error(exception.Message);
             }
+        }
+        LoadDeviceLocales(Resources.Load<TextAsset>(DeviceLocalesResource)?.Text);
+    }
+
+    /// <summary>Reads "code: device codes" lines ("#" starts a comment) into the languages the tables brought.</summary>
+    public static void LoadDeviceLocales(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return;
+        foreach (string raw in text.Split('\n'))
+        {
+            string line = raw.Split('#')[0].Trim();
+            int colon = line.IndexOf(':');
+            if (colon <= 0)
+                continue;
+            string code = line[..colon].Trim();
+            string[] deviceCodes = line[(colon + 1)..].Split([' ', '\t', ','], StringSplitOptions.RemoveEmptyEntries);
+            if (!LocalizationManager.AddDeviceCodes(code, deviceCodes))
+                Log.Warning("The device locales name the language '" + code + "', which no term table has");
         }
     }
 

@@ -67,6 +67,14 @@ public class HSBColor : UIBehaviour
         }
     }
 
+    /// <summary>Sets the stored values a template gives the effect, without pushing them: the effect pushes them when it wakes.</summary>
+    internal void SetUp(float hueShift, float saturationScale, float brightnessScale)
+    {
+        hue = hueShift;
+        saturation = saturationScale;
+        brightness = brightnessScale;
+    }
+
     /// <summary>The copy of the graphic's material this effect drives; none when the shader is missing.</summary>
     public Material? HsbMaterial => hsbMaterial;
 

@@ -201,4 +201,19 @@ public class GameEngineTests : CoreFixture
 
         Assert.Equal(expectedCode, LocalizationManager.CurrentLanguageCode);
     }
+
+    [Theory]
+    [InlineData("fr-FR", "fr", "French")]
+    [InlineData("fr-CA", "fr", "French")]
+    [InlineData("en-GB", "en", "English")]
+    [InlineData("de-DE", "en", "English")]
+    public void ADeviceLocaleTheContentListsForALanguageChoosesItWithTheLanguagesOwnCode(string culture, string expectedCode, string expectedName)
+    {
+        LocalizationManager.AddSource(LanguageSource.Parse("Key,en,fr\n", "languages"));
+        AppLaunch.PreInit.PreInitTerms.LoadDeviceLocales("# device codes\nen: en_US en_GB\nfr: fr_FR fr_CA\nxx: xx_XX\n");
+        WithCulture(culture, () => _ = new GameEngine(_ => assetBundles, []));
+
+        Assert.Equal(expectedCode, LocalizationManager.CurrentLanguageCode);
+        Assert.Equal(expectedName, LocalizationManager.CurrentLanguageName);
+    }
 }

@@ -45,6 +45,28 @@ public class EffectBehaviourTests : WidgetFixture
     }
 
     [Fact]
+    public void TheContentsHsbShaderIsRegisteredFromTheBuiltInResourcesAndTheEffectsGraphicDrawsWithIt()
+    {
+        string file = Path.Combine(ResourcesFolder, UIShaders.ResourceFolder + HSBColor.ShaderName + ".txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, Orbling.Content.UI.UIShadersResource.HsbSource);
+
+        Assert.Equal(1, UIShaders.RegisterBuiltIn());
+        Assert.Contains("uniform float _HueShift;", Shader.Find(HSBColor.ShaderName)!.FragmentSource, StringComparison.Ordinal);
+
+        RectTransform canvas = MakeCanvas();
+        Image image = GameObject.CreateUI("Card").AddComponent<Image>();
+        image.RectTransform.SetParent(canvas, false);
+        image.GameObject.AddComponent<HSBColor>().Hue = 0.25f;
+        Host.Step();
+
+        CanvasDrawList list = canvas.GetComponent<Canvas>()!.CurrentDrawList!;
+        Assert.Contains(list.DrawList.Commands.ToArray(), command => command.Material.ShaderName == HSBColor.ShaderName
+            && command.Material.GetFloat(HSBColor.HueShiftProperty) == 0.25f);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void SettingAValueAgainPushesItOnce()
     {
         Shader.Register(HSBColor.ShaderName);

@@ -11,7 +11,8 @@ namespace Orbling.Content.Views;
 /// <summary>
 /// The UI demo view: a paper panel over the sky with two cards side by side (the current and the second
 /// language), a language button and a news button below them (the news button answers offline with the
-/// OnlineGate pop-up), and a scroll list whose rows a mask clips, with the shared intro and outro.
+/// OnlineGate pop-up), and a scroll list whose rows a mask clips, with the shared intro and outro. The second card's
+/// colour is turned by the UI's HSB effect.
 /// </summary>
 public sealed class DemoScreenTemplate : ViewTemplate<DemoScreen>
 {
@@ -20,6 +21,9 @@ public sealed class DemoScreenTemplate : ViewTemplate<DemoScreen>
 
     public const string ViewportPath = SlidingPart + "/List/Viewport";
     public const string RowContainerPath = ViewportPath + "/Content";
+
+    public const float SecondCardHueShift = 0.1f;
+    public const float SecondCardSaturation = 1.6f;
 
     private const float Margin = 48f;
     private const float ColumnGap = 16f;
@@ -39,7 +43,9 @@ public sealed class DemoScreenTemplate : ViewTemplate<DemoScreen>
                         Children =
                         {
                             Column(kit, "Current", LeftHalf(ColumnGap), out view.languageCaption, out view.title, out view.body),
-                            Column(kit, "Second", RightHalf(ColumnGap), out view.secondLanguageCaption, out view.secondTitle, out view.secondBody),
+                            Column(kit, "Second", RightHalf(ColumnGap), out view.secondLanguageCaption, out view.secondTitle, out view.secondBody)
+                                // The second card's recess in another hue, through the UI's colour effect and its shader.
+                                .With<HSBColor>(effect => effect.SetUp(SecondCardHueShift, SecondCardSaturation, 1f)),
                         },
                     },
                     new Node("Buttons", TopBand(800, 132, Margin))
