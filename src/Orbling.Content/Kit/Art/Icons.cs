@@ -55,13 +55,22 @@ public static class Icons
     public const string Music = Prefix + "musical-notes";
     public const string Shop = Prefix + "shopping-cart";
     public const string Scroll = Prefix + "scroll-unfurled";
+    public const string Bumper = Prefix + "bouncing-spring";
+    public const string Hole = Prefix + "hole";
+    public const string Team = Prefix + "three-friends";
+    public const string Arena = Prefix + "arena";
+    public const string Gate = Prefix + "open-gate";
+    public const string Unlock = Prefix + "unlocking";
+    public const string Podium = Prefix + "podium-winner";
+    public const string Pointing = Prefix + "pointing";
 
     /// <summary>Every icon the content has, in name order.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Back, Battle, Catalogue, Check, Close, Crown, CutDiamond, Episodes, Filter, Flame, Games, Gear, Help, Home, Info,
-        Level, Locked, Moon, Music, News, Next, Play, Power, Quiz, Scroll, Search, Season, Settings, Shop, Sound, Muted,
-        Sparkles, Star, Tornado, Trophy, WaterDrop, Wish, World, YinYang,
+        Arena, Back, Battle, Bumper, Catalogue, Check, Close, Crown, CutDiamond, Episodes, Filter, Flame, Games, Gate,
+        Gear, Help, Hole, Home, Info, Level, Locked, Moon, Music, News, Next, Play, Podium, Pointing, Power, Quiz, Scroll,
+        Search, Season, Settings, Shop, Sound, Muted, Sparkles, Star, Team, Tornado, Trophy, Unlock, WaterDrop, Wish,
+        World, YinYang,
     ];
 
     public static bool IsIcon(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);

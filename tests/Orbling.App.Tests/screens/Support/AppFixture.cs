@@ -62,6 +62,9 @@ public abstract class AppFixture : IAsyncLifetime
 
     protected static IUIModule UI => GameEngine.Module<IUIModule>();
 
+    /// <summary>The modules the app starts with: the build's own, unless a fixture stands some in.</summary>
+    protected virtual IReadOnlyList<ModuleRegistration> ModuleRows => ModuleTable.Default;
+
     protected static T Module<T>() where T : class => GameEngine.Module<T>();
 
     public async Task InitializeAsync()
@@ -90,6 +93,11 @@ public abstract class AppFixture : IAsyncLifetime
         {
             // A file still being written by a thread of the test; the temporary folder goes with the machine's.
         }
+    }
+
+    /// <summary>Runs once the engine has started and the server status has come in, before the test goes on.</summary>
+    protected virtual void OnAppStarted()
+    {
     }
 
     /// <summary>Quits the app and starts it again over the same private data.</summary>
@@ -149,7 +157,7 @@ public abstract class AppFixture : IAsyncLifetime
         AssetBundlePlugin.Init(CoroutineComponent.Instance.StartCoroutine, new LocalContentOnly(), () => Online);
 
         var version = VersionData.FromFile(Path.Combine(content.BundleFolder, VersionData.GetFileName(Application.Version)))!;
-        engine = new GameEngine(process => new Modules.AssetBundle.AssetBundleModule(process), ModuleTable.Default);
+        engine = new GameEngine(process => new Modules.AssetBundle.AssetBundleModule(process), ModuleRows);
         var update = new UpdateProcess { AssetBundleUrl = "file:///" + content.BundleFolder, VersionData = version, Complete = true };
         Coroutine startUp = engine.Initialize(update);
         RunUntil(() => startUp.IsDone, "the engine to start");
@@ -157,6 +165,7 @@ public abstract class AppFixture : IAsyncLifetime
         INetworkModule network = Module<INetworkModule>();
         network.RequestServerStatus();
         RunUntil(() => network.HasReceivedServerStatus, "the server status");
+        OnAppStarted();
     }
 
     private void StopApp()
