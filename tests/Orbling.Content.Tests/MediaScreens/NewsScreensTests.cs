@@ -200,6 +200,19 @@ public sealed class NewsScreensTests(BuiltContent content) : IAsyncLifetime
         Assert.True(news.verticalScrollRect.GameObject.RectTransform!.OffsetMax.Y > listTop, "The list takes the strip's room");
     }
 
+    [Fact]
+    public void APanelSetUpWhileTheConnectionIsPoorHidesItselfAndLeavesItsRoomToTheList()
+    {
+        // One missed probe in the short window is enough to be below a health of 0.9.
+        media.Server.Faults.Status("/generate_204", 500);
+        media.Host.RunUntilOrFail(() => !AchievementsPanel.HasInternetAccess(), "a missed connectivity probe", TimeSpan.FromSeconds(20));
+
+        NewsScreen news = media.Show<NewsScreen>(EViewLayer.Main, null);
+
+        Assert.False(news.achievementsPanel!.GameObject.ActiveSelf);
+        Assert.Equal(0f, news.verticalScrollRect!.GameObject.RectTransform!.OffsetMax.Y + ViewTop(news), 1f);
+    }
+
     private T OpenFromFeed<T>(int id) where T : NewsDetailsPrompt
     {
         NewsScreen news = media.UI.GetView<NewsScreen>() ?? media.Show<NewsScreen>(EViewLayer.Main, null);
@@ -210,6 +223,9 @@ public sealed class NewsScreensTests(BuiltContent content) : IAsyncLifetime
         list.GetCell(index)!.GetComponent<NewsHubEntryController>()!.ButtonThumbnailClicked();
         return media.WaitForRevealed<T>();
     }
+
+    /// <summary>How far below the screen's top the list starts when the panel takes no room: just below the top bar.</summary>
+    private static float ViewTop(NewsScreen news) => Orbling.Content.Kit.ViewKit.TopBarHeight + 20;
 
     private AchievementButtonController ButtonOf(AchievementsPanel panel, int achievementId)
     {

@@ -21,6 +21,7 @@ public sealed class QuizScreensTests(BuiltContent content) : IAsyncLifetime
     private const int EmberonChallenge = 3102;   // knowledge, four text questions, right answers 0 1 2 0
     private const int RulesChallenge = 3106;     // knowledge, four text questions, right answers 0 1 1 0
     private const int VersionQuiz = 3109;        // personality, two text questions
+    private const int QuizStarter = 6104;        // the achievement of one answered quiz
     private static readonly int[] EmberonRight = [0, 1, 2, 0];
 
     private MediaApp media = null!;
@@ -55,6 +56,8 @@ public sealed class QuizScreensTests(BuiltContent content) : IAsyncLifetime
         Assert.False(results.knowledgeResultGroup!.ActiveSelf);
         Assert.True(results.takeQuizAgainButton!.ActiveSelf, "A personality quiz offers to take it again");
         Assert.Equal(1, User.GetAchievementTriggerProgress(EAchievementTriggerType.AnswerQuizzes));
+        // The counter reaches the achievements: the first answered quiz completes "Quiz starter".
+        Assert.True(GameEngine.Module<IAchievementsModule>().IsAchievementComplete(QuizStarter));
         Assert.Null(User.GetKnowledgeChallengeProgressionDto(ArenaQuiz));
         media.Host.RunUntilOrFail(() => results.Picture.Image is { isLoaded: true }, "the result's picture");
         Assert.True(results.Picture.Image!.HasValidTexture && results.imgQuizzResult!.GameObject.ActiveSelf);

@@ -107,4 +107,13 @@ internal static class MediaParts
         node.GameObject.SetActive(false);
         return node;
     }
+
+    /// <summary>A title from the back end in a bar: on as many lines as it needs, shrunk to fit, and shown as text, not markup.</summary>
+    public static void FitTitle(TextLabel title, int largest = 68, int smallest = 34)
+    {
+        title.RichText = false;
+        title.BestFit = true;
+        title.BestFitMaxSize = largest;
+        title.BestFitMinSize = smallest;
+    }
 }

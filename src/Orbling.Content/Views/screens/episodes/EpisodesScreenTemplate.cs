@@ -53,6 +53,7 @@ public sealed class EpisodesScreenTemplate : ViewTemplate<EpisodesScreen>
             },
         };
         screen.achievementsPanel!.contentBelow = body.RectTransform;
+        MediaParts.FitTitle(screen.screenTitle!);
         screen.seasonDropdownToggle = screen.seasonDropdown!.DropdownButton;
         screen.container = screen.seasonDropdown.Container;
         screen.droplist = screen.seasonDropdown.GameObject.Transform.Find(KitAnimations.OnChild + "/List")!.GameObject.RectTransform;

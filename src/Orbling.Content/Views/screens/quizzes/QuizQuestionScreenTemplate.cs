@@ -77,7 +77,7 @@ public sealed class QuizQuestionScreenTemplate : ViewTemplate<QuizQuestionScreen
                 kit.TopBar(null, out back, out screen.quizzTitleText),
             },
         };
-        screen.quizzTitleText!.RichText = false;
+        MediaParts.FitTitle(screen.quizzTitleText!);
         screen.quizzQuestionText!.RichText = false;
         screen.contentText = texts;
         screen.contentImage = pictures;

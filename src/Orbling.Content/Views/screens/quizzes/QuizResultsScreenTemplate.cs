@@ -37,7 +37,7 @@ public sealed class QuizResultsScreenTemplate : ViewTemplate<QuizResultsScreen>
                     Children =
                     {
                         new Node("Halo", Top(0, -610, 820, 820)) { Look = kit.Looks.Glow(Palette.Sun.WithAlpha(0.7f)) },
-                        new Node<RawImage>("PictureGlow", Top(0, -610, PictureSize + 90, PictureSize + 90), out screen.imgQuizzResultGlow),
+                        new Node<RawImage>("PictureGlow", Top(0, -624, PictureSize + 20, PictureSize + 20), out screen.imgQuizzResultGlow),
                         new Node("PictureFrame", Top(0, -610, PictureSize + 36, PictureSize + 36)) { Look = kit.Looks.Rounded(Palette.White) },
                         new Node<RawImage>("Picture", Top(0, -610, PictureSize, PictureSize), out screen.imgQuizzResult),
                         new Node("ResultCard", Top(0, -1160, 980, 520))
@@ -52,7 +52,7 @@ public sealed class QuizResultsScreenTemplate : ViewTemplate<QuizResultsScreen>
                                     {
                                         kit.Term("Heading", TopBand(50, 60, 60), TypeScale.Caption.In(Palette.Amber), YourResultTerm),
                                         kit.Text("ResultTitle", TopBand(110, 100, 60), TypeScale.Heading, out screen.quizzResultTitleText),
-                                        kit.Text("ResultText", Inset(70, 60, 70, 230), TypeScale.Body, out screen.quizzResultDescriptionText),
+                                        kit.Text("ResultText", Inset(70, 60, 70, 230), TypeScale.Body.Aligned(TextAnchor.UpperCenter), out screen.quizzResultDescriptionText),
                                     },
                                 },
                                 new Node("KnowledgeResult", Fill, out screen.knowledgeResultGroup)
@@ -62,7 +62,7 @@ public sealed class QuizResultsScreenTemplate : ViewTemplate<QuizResultsScreen>
                                     {
                                         kit.Term("Heading", TopBand(50, 60, 60), TypeScale.Caption.In(Palette.Amber), YourScoreTerm),
                                         kit.Text("Score", TopBand(110, 120, 60), TypeScale.Title.In(Palette.Plum), out screen.quizzKnowledgeScoreText),
-                                        kit.Text("ResultText", Inset(70, 60, 70, 250), TypeScale.Body, out screen.quizzKnowledgeDescriptionText),
+                                        kit.Text("ResultText", Inset(70, 60, 70, 250), TypeScale.Body.Aligned(TextAnchor.UpperCenter), out screen.quizzKnowledgeDescriptionText),
                                     },
                                 },
                             },
@@ -82,11 +82,12 @@ public sealed class QuizResultsScreenTemplate : ViewTemplate<QuizResultsScreen>
                 kit.RoundButton("HelpButton", TopRight(-110, -108, 150, 150), Icons.Help, ButtonKind.Neutral, out help),
             },
         };
-        foreach (TextLabel label in new[] { screen.quizzTitleText!, screen.quizzResultTitleText!, screen.quizzResultDescriptionText!, screen.quizzKnowledgeDescriptionText! })
+        MediaParts.FitTitle(screen.quizzTitleText!);
+        foreach (TextLabel label in new[] { screen.quizzResultTitleText!, screen.quizzResultDescriptionText!, screen.quizzKnowledgeDescriptionText! })
             label.RichText = false;
         screen.imgQuizzResult!.RaycastTarget = false;
         screen.imgQuizzResultGlow!.RaycastTarget = false;
-        screen.imgQuizzResultGlow.Color = Palette.White.WithAlpha(0.35f);
+        screen.imgQuizzResultGlow.Color = Palette.Sun.WithAlpha(0.45f);
         screen.imgQuizzResult.GameObject.SetActive(false);
         screen.imgQuizzResultGlow.GameObject.SetActive(false);
         screen.defaultImage = kit.Sprite(Icons.Quiz).Texture;
