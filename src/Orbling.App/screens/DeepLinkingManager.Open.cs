@@ -25,8 +25,6 @@ public sealed partial class DeepLinkingManager
     private static IUIModule UI => GameEngine.Module<IUIModule>();
 
     /// <summary>Opens the pending link through its screens.</summary>
-    private void OpenPendingLink() => LoadView();
-
     private void LoadView()
     {
         // A quiz left this way ends as when the player quits it, so that the next one can start.

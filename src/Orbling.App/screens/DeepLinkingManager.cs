@@ -86,11 +86,22 @@ public sealed partial class DeepLinkingManager : MonoSealer
         }
         if (GameEngine.ContainsModule<INetworkModule>() && GameEngine.Module<INetworkModule>().HasInternet())
         {
-            OpenPendingLink();
+            // A mini-game is left through its own quit pop-up first; the link opens once the game hub is back.
+            if (Loaded(typeof(MiniGameAuxiliary)) && ui.GetView<MiniGameAuxiliary>() is { } overlay)
+                overlay.ButtonBackClicked(OnMiniGameBackClicked);
+            else
+                LoadView();
             yield break;
         }
         // The link stays pending for the next tap or link.
         ui.ShowView(typeof(GenericPopupPrompt), EViewLayer.Prompt, new GenericPopupPromptViewInfo(EGenericPopupType.OnlineGate, null));
+    }
+
+    /// <summary>After the player quit the mini-game the link opens over the game hub; after a cancel it stays pending.</summary>
+    private void OnMiniGameBackClicked(bool quit)
+    {
+        if (quit)
+            GameEngine.Module<IUIModule>().OnViewOfTypeRevealed(typeof(GameHubScreen)).AddConsumableListener(LoadView);
     }
 
     protected override void Awake()

@@ -84,7 +84,7 @@ public sealed partial class ViewKit
             Active = false,
             Children =
             {
-                Icon("Arrow", Right(-48, 0, 56, 56), Icons.Back, Palette.Plum),
+                Turned(Icon("Arrow", Right(-48, 0, 48, 48), Icons.Play, Palette.Plum), 90f),
                 list,
             },
         };
@@ -92,7 +92,7 @@ public sealed partial class ViewKit
         listCanvas.OverrideSorting = true;
         var closed = new Node(KitAnimations.OffChild, Fill)
         {
-            Children = { Icon("Arrow", Right(-48, 0, 56, 56), Icons.Filter, Palette.Plum) },
+            Children = { Turned(Icon("Arrow", Right(-48, 0, 48, 48), Icons.Play, Palette.Plum), -90f) },
         };
         Node node = ToggleNode(name, place, out UToggleButton button, closed, open);
         node.Children.Add(Text("Label", Inset(FieldPadding, 4, 96, 4), TypeScale.Row.In(Palette.Ink).Aligned(TextAnchor.MiddleLeft), out TextLabel choice));
@@ -101,6 +101,13 @@ public sealed partial class ViewKit
         node.GameObject.GetComponent<Engine.UI.Image>()!.Color = Palette.White;
         dropdown = node.Add<UDropdown>();
         dropdown.SetUp(listCanvas, container, choice, entryComponent, button);
+        return node;
+    }
+
+    /// <summary>The node turned by the given degrees, anticlockwise on the screen: a play triangle becomes an arrow.</summary>
+    public static Node Turned(Node node, float degrees)
+    {
+        node.Rect.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
         return node;
     }
 }

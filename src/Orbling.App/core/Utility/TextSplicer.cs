@@ -10,7 +10,7 @@ namespace Core.Utility;
 /// <summary>Cleans long legal texts and lays them out as a column of paragraph labels, one label per frame.</summary>
 public static class TextSplicer
 {
-    /// <summary>The two-character line-break mark that the labels show as a line break.</summary>
+    /// <summary>The two-character line-break mark; the paragraph labels show it as a line break.</summary>
     public const string LineBreakMark = "\\n";
 
     private const string EightSpaces = "        ";
@@ -74,7 +74,8 @@ public static class TextSplicer
 
     /// <summary>
     /// A routine that makes one label per paragraph under the container, a frame apart, with the label's enabled flag
-    /// set to <paramref name="activeTm"/>; it ends a frame after the last label.
+    /// set to <paramref name="activeTm"/>; it ends a frame after the last label. The labels show the line-break marks as
+    /// line breaks, since the engine's labels do not read escapes.
     /// </summary>
     public static IEnumerator InstantiateParagraphs(string text, int maxCharacters, RectTransform textContainer,
         TextLabel template, bool activeTm)
@@ -88,7 +89,7 @@ public static class TextSplicer
             if (paragraph.EndsWith('\n'))
                 paragraph += " ";
             TextLabel label = EngineObject.Instantiate(template, textContainer, worldPositionStays: false);
-            label.Text = paragraph;
+            label.Text = paragraph.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
             label.Enabled = activeTm;
             yield return null;
         }

@@ -26,7 +26,6 @@ public partial class DebugConsole : MonoSealer
     /// <summary>The most log entries kept; older ones go first.</summary>
     public const int MaxLogEntries = 2000;
 
-    private const float GuiStyleScaleFactor = 0.03f;
     private const float ScrollSpeed = 1000f;
     private const float ReenableSeconds = 1f;
     private const int ConsoleTouches = DevTools.DeveloperChords.ConsoleTouches;
@@ -54,6 +53,11 @@ public partial class DebugConsole : MonoSealer
     private float timeA;
     private int fps;
     private int lastFPS;
+    protected Rect fpsRect = new(0, 0, 200, 40);
+    protected Rect timeRect = new(0, 45, 200, 40);
+    protected Rect timeSSRect = new(0, 90, 200, 40);
+    protected Rect resolutionRect = new(0, 135, 250, 40);
+    protected float guiStyleScaleFactor = 0.03f;
 
     /// <summary>The console's tabs; the last has no toolbar entry.</summary>
     public enum DebugMode
@@ -199,10 +203,10 @@ public partial class DebugConsole : MonoSealer
     private void DrawStats()
     {
         GUIStyle style = normalStyle ?? BuildStyles();
-        GUI.Label(new Rect(0, 0, 200, 40), "FPS: " + lastFPS + " / " + Application.TargetFrameRate, style);
-        GUI.Label(new Rect(0, 45, 200, 40), "TSLL: " + Time.TimeSinceStart.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), style);
-        GUI.Label(new Rect(0, 90, 200, 40), "TSS: " + Time.RealtimeSinceStartup.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), style);
-        GUI.Label(new Rect(0, 135, 250, 40), "Res: " + Screen.Width + " / " + Screen.Height + " --- Size: " + Screen.Width + " / " + Screen.Height, style);
+        GUI.Label(fpsRect, "FPS: " + lastFPS + " / " + Application.TargetFrameRate, style);
+        GUI.Label(timeRect, "TSLL: " + Time.TimeSinceStart.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), style);
+        GUI.Label(timeSSRect, "TSS: " + Time.RealtimeSinceStartup.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), style);
+        GUI.Label(resolutionRect, "Res: " + Screen.Width + " / " + Screen.Height + " --- Size: " + Screen.Width + " / " + Screen.Height, style);
     }
 
     private void MainWindow(int id)
@@ -263,7 +267,7 @@ public partial class DebugConsole : MonoSealer
     /// <summary>Rebuilt on every pass: sizes follow the larger side of the screen.</summary>
     private GUIStyle BuildStyles()
     {
-        int size = (int)(Math.Max(Screen.Width, Screen.Height) * GuiStyleScaleFactor);
+        int size = (int)(Math.Max(Screen.Width, Screen.Height) * guiStyleScaleFactor);
         errorStyle = Text(size, FontStyleBold, Color.Red);
         warningStyle = Text(size, FontStyleBold, new Color(1f, 1f, 0f));
         normalStyle = Text(size, FontStyleBold, Color.White);

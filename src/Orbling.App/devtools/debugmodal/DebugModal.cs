@@ -82,12 +82,21 @@ public sealed class DebugModal : View
             label.Text = text;
     }
 
-    /// <summary>Shows one page and hides the others (None hides all); the Screens page scrolls back to where it was left.</summary>
+    /// <summary>
+    /// Shows one page and hides the others (None hides all), its page button greyed as the one shown; the Screens page
+    /// scrolls back to where it was left.
+    /// </summary>
     public void ChangeCategory(EDebugModalCategory category)
     {
         miscCategoryWrapper?.SetActive(category == EDebugModalCategory.Misc);
         screenCategoryWrapper?.SetActive(category == EDebugModalCategory.Screens);
         themeCategoryWrapper?.SetActive(category == EDebugModalCategory.Themes);
+        if (miscCategoryButton is not null)
+            miscCategoryButton.Interactable = category != EDebugModalCategory.Misc;
+        if (screenCategoryButton is not null)
+            screenCategoryButton.Interactable = category != EDebugModalCategory.Screens;
+        if (themeCategoryButton is not null)
+            themeCategoryButton.Interactable = category != EDebugModalCategory.Themes;
         DebugModalTool? tool = DebugModalTool.Instance;
         if (category == EDebugModalCategory.Screens && screensScrollRect is not null && tool is not null)
             screensScrollRect.VerticalNormalizedPosition = tool.ScreenScrollPercentage;

@@ -211,13 +211,20 @@ public class UDropdown : UIBehaviour
         ResetScrollPosition();
     }
 
-    /// <summary>Draws the open list over the nearest canvas above it.</summary>
+    /// <summary>
+    /// Draws the open list over the canvas that sorts what lies under it, on that canvas's sorting layer: a nested
+    /// canvas without sorting of its own draws with its parent's order, so its order and layer would say nothing.
+    /// </summary>
     public void UpdateCanvasSortingOrder()
     {
         Transform? parent = dropdownListCanvas?.Transform.Parent;
         Canvas? below = parent?.GameObject.GetComponentInParent<Canvas>();
-        if (dropdownListCanvas is not null && below is not null)
-            dropdownListCanvas.SortingOrder = below.SortingOrder + 1;
+        while (below is not null && !below.IsSortingCanvas)
+            below = below.Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
+        if (dropdownListCanvas is null || below is null)
+            return;
+        dropdownListCanvas.SortingLayerName = below.SortingLayerName;
+        dropdownListCanvas.SortingOrder = below.SortingOrder + 1;
     }
 
     protected override void Awake()

@@ -42,7 +42,7 @@ public class TextUtilityTests : CoreFixture
     }
 
     [Fact]
-    public void ParagraphLabelsAppearOnePerFrameUnderTheContainer()
+    public void ParagraphLabelsAppearOnePerFrameUnderTheContainerWithTheirMarksAsLineBreaks()
     {
         GameObject container = GameObject.CreateUI("Column");
         GameObject template = GameObject.CreateUI("Paragraph");
@@ -50,13 +50,13 @@ public class TextUtilityTests : CoreFixture
         template.SetActive(false);
         var host = container.AddComponent<RoutineHost>();
 
-        host.StartCoroutine(TextSplicer.InstantiateParagraphs("aaaa\rbbbb", 5, container.RectTransform!, label, activeTm: false));
+        host.StartCoroutine(TextSplicer.InstantiateParagraphs("a\\naa\rbbbb", 5, container.RectTransform!, label, activeTm: false));
         Assert.Equal(1, container.Transform.ChildCount);
         Host.Step();
         Assert.Equal(2, container.Transform.ChildCount);
 
         TextLabel[] labels = container.GetComponentsInChildren<TextLabel>(includeInactive: true);
-        Assert.Equal(["aaaa", "\rbbbb"], labels.Select(l => l.Text));
+        Assert.Equal(["a\naa", "\rbbbb"], labels.Select(l => l.Text));
         Assert.All(labels, l => Assert.False(l.Enabled));
     }
 

@@ -187,6 +187,8 @@ public sealed class DebugModalTests : GenericFixture
         Assert.Equal(EDebugModalCategory.Screens, tool.ActiveCategory);
         Assert.True(Modal!.screenCategoryWrapper!.ActiveSelf);
         Assert.False(Modal.themeCategoryWrapper!.ActiveSelf);
+        Assert.False(Modal.screenCategoryButton!.Interactable);
+        Assert.True(Modal.themeCategoryButton!.Interactable && Modal.miscCategoryButton!.Interactable);
         Assert.Equal(left, tool.ScreenScrollPercentage);
         Assert.Equal(left, Modal.screensScrollRect!.VerticalNormalizedPosition, 0.01f);
     }

@@ -15,7 +15,7 @@ namespace Orbling.App.Tests.AppScreens.DeepLinks;
 /// <summary>Widget links opened by the whole app on the built content against the sample back end.</summary>
 public sealed class DeepLinkOpeningTests : AppFixture
 {
-    private const int ArticleId = 4101;
+    internal const int ArticleId = 4101;
     private const int EventId = 5101;
     private const int CollectibleId = 100;
 
@@ -27,9 +27,9 @@ public sealed class DeepLinkOpeningTests : AppFixture
 
     private static DeepLinkingManager Handler => DeepLinkingManager.Instance;
 
-    private static string Link(string text) => DeepLinkingManager.Prefix + Convert.ToHexString(Encoding.UTF8.GetBytes(text));
+    internal static string Link(string text) => DeepLinkingManager.Prefix + Convert.ToHexString(Encoding.UTF8.GetBytes(text));
 
-    private static string NewsLink(int id, string type) => Link($"displayNews==true&&empty==false&&newsId=={id}&&newsType=={type}&&newsTitle==From the widget");
+    internal static string NewsLink(int id, string type) => Link($"displayNews==true&&empty==false&&newsId=={id}&&newsType=={type}&&newsTitle==From the widget");
 
     private static string CollectibleLink(bool empty) =>
         Link($"displayNews==false&&empty=={(empty ? "true" : "false")}&&orblingId=={CollectibleId}&&orblingName==Cindrel&&orblingFaction==19.Emberon&&orblingVersionId==1&&orblingVersionTitle==core");

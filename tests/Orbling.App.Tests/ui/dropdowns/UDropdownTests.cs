@@ -179,4 +179,19 @@ public class UDropdownTests : DropdownFixture
         dropdown.DropdownButton.Toggle();
         Assert.Equal(6, dropdown.DropdownListCanvas.SortingOrder);
     }
+
+    [Fact]
+    public void InsideANestedCanvasWithoutSortingTheListTakesTheLayerAndOrderOfTheCanvasThatSortsIt()
+    {
+        SortingLayers.Define("Popups");
+        Canvas root = Canvas.GameObject.GetComponent<Canvas>()!;
+        root.SortingLayerName = "Popups";
+        root.SortingOrder = 40;
+        TestDropdown dropdown = MakeDropdown(beforeWaking: go => go.AddComponent<Canvas>());
+
+        dropdown.DropdownButton!.Toggle();
+
+        Assert.Equal("Popups", dropdown.DropdownListCanvas!.SortingLayerName);
+        Assert.Equal(41, dropdown.DropdownListCanvas.SortingOrder);
+    }
 }

@@ -38,7 +38,7 @@ public sealed class CheatViewPanelTemplate : ViewTemplate<CheatViewPanel>
                     Look = kit.Looks.DarkPanel,
                     Children =
                     {
-                        kit.RoundButton("PreviousCategory", TopLeft(90, -90, 110, 110), Icons.Back, ButtonKind.Secondary, out panel.previousCategoryButton),
+                        PointingLeft(kit.RoundButton("PreviousCategory", TopLeft(90, -90, 110, 110), Icons.Play, ButtonKind.Secondary, out panel.previousCategoryButton)),
                         kit.Text("Category", TopBand(40, 110, 170), TypeScale.Title.Sized(64), out panel.category),
                         kit.RoundButton("NextCategory", TopRight(-210, -90, 110, 110), Icons.Play, ButtonKind.Secondary, out panel.nextCategoryButton),
                         kit.RoundButton("Close", TopRight(-80, -90, 110, 110), Icons.Close, ButtonKind.Danger, out panel.closeButton),
@@ -62,6 +62,13 @@ public sealed class CheatViewPanelTemplate : ViewTemplate<CheatViewPanel>
         };
         panel.scrollViewImage = root.GameObject.Transform.Find("Panel/Cheats")!.GameObject.GetComponent<Image>();
         return root;
+    }
+
+    /// <summary>The round button with its play icon turned to point back.</summary>
+    private static Node PointingLeft(Node button)
+    {
+        ViewKit.Turned(button.Children.First(child => child.GameObject.Name == "Icon"), 180f);
+        return button;
     }
 
     private static Node Row<T>(ViewKit kit, string name, float height, out T row) where T : CheatBaseContent
