@@ -68,8 +68,9 @@ internal sealed class SampleMedia
         {
             var colour = character.Type == CharacterSource.HeroType ? HeroColour : VillainColour;
             var shape = character.Type == CharacterSource.HeroType ? ArtShape.Circle : ArtShape.Diamond;
-            Add(CharacterImage(character), MediaArt.Of(MediaArt.Square, shape, colour, Initial(character.Title)));
-            Add(CharacterHeaderImage(character), MediaArt.Of(MediaArt.Card, shape, colour, Initial(character.Title)));
+            var face = character.Type == CharacterSource.HeroType ? ArtFace.Cheerful : ArtFace.Stern;
+            Add(CharacterImage(character), MediaArt.WithFace(MediaArt.Square, shape, colour, face));
+            Add(CharacterHeaderImage(character), MediaArt.WithFace(MediaArt.Card, shape, colour, face));
         }
     }
 
@@ -124,8 +125,8 @@ internal sealed class SampleMedia
         // A fusion shows the two attributes it fuses side by side.
         var factions = collectible.FactionRecords.ToArray();
         return factions.Length > 1
-            ? MediaArt.Of(size, shape, factions[1].Colour, PixelFont.InitialOf(collectible.Name), factions[2].Colour)
-            : MediaArt.Of(size, shape, factions[0].Colour, PixelFont.InitialOf(collectible.Name));
+            ? MediaArt.WithFace(size, shape, factions[1].Colour, ArtFace.Cheerful, factions[2].Colour)
+            : MediaArt.WithFace(size, shape, factions[0].Colour, ArtFace.Cheerful);
     }
 
     /// <summary>An answer naming a collectible shows that collectible, so a question about attributes can be answered by colour.</summary>
