@@ -257,10 +257,11 @@ public static class CharacterArt
 
     private static void Twins(SKCanvas c, Ink ink)
     {
-        foreach ((float cx, float lift, float scale) in new[] { (31f, 4f, 0.76f), (69f, -2f, 0.8f) })
+        // Both stand on the box's floor and inside its sides; the nearer twin is larger and drawn last.
+        foreach ((float cx, float scale) in new[] { (35f, 0.7f), (64f, 0.74f) })
         {
             c.Save();
-            c.Translate(cx - 50 * scale, lift + (1 - scale) * BoxHeight);
+            c.Translate(cx - 50 * scale, (1 - scale) * BoxHeight);
             c.Scale(scale);
             Cloak(c, ink, 50, 1.05f);
             var hood = new SKPath();

@@ -34,6 +34,23 @@ public sealed class ArenaChoiceTests(TemporaryContentBuild content) : MinigameFi
     }
 
     [Fact]
+    public void PlayWaitsOutAViewTransitionBeforeItStoresTheArenaAsTheBattlesCurrentOne()
+    {
+        Complete(EFTUEProgressionTrigger.AreaSelection);
+        SetProgress(1, 0);
+        OrblingArenaConfig given = Arenas[3];
+        ConfirmPlayScreen confirm = Show<ConfirmPlayScreen>(EViewLayer.Main, new ConfirmPlayScreenViewInfo { arena = given });
+
+        // A prompt coming in keeps the confirmation but puts the UI in a transition.
+        UI.ShowView(typeof(UnlockOrbgearNotificationPrompt), EViewLayer.Prompt);
+        confirm.OnButtonPlay();
+        Host.Step();
+        Assert.True(UI.IsTransitioning());
+        Assert.NotEqual(given.id, Battle.CurrentArenaIndex);
+        RunUntil(() => Battle.CurrentArenaIndex == given.id, "the arena to be stored after the transition");
+    }
+
+    [Fact]
     public void TheFirstVisitExplainsTheScreenAndItsDismissalEndsTheStepAfterTheOutro()
     {
         ConfirmPlayScreen confirm = Show<ConfirmPlayScreen>();

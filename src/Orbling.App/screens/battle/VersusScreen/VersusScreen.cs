@@ -68,9 +68,9 @@ public class VersusScreen : View
             roundText.SetText(string.Format(CultureInfo.CurrentCulture, format, RoundNumber));
         }
         SetupOpponentHeader();
-        SetupOrbling(OpponentPlayer, opponentOrblingImage, opponentOrblingPowerText, opponentOrblingNameText, opponentOrblingTexture);
-        SetupLifeBar(UserPlayer, userLifeBarImage, userLifeBarText);
-        SetupOrbling(UserPlayer, userOrblingImage, userOrblingPowerText, userOrblingNameText, userOrblingTexture);
+        SetupOpponentOrbling();
+        SetupUserHeader();
+        SetupUserOrbling();
         yield return null;
     }
 
@@ -91,6 +91,14 @@ public class VersusScreen : View
         if (OpponentData is not null)
             opponentHeaderTexture.Start(OpponentData.glowWhite, texture => Show(opponentHeaderImage, texture));
     }
+
+    private void SetupOpponentOrbling() =>
+        SetupOrbling(OpponentPlayer, opponentOrblingImage, opponentOrblingPowerText, opponentOrblingNameText, opponentOrblingTexture);
+
+    private void SetupUserHeader() => SetupLifeBar(UserPlayer, userLifeBarImage, userLifeBarText);
+
+    private void SetupUserOrbling() =>
+        SetupOrbling(UserPlayer, userOrblingImage, userOrblingPowerText, userOrblingNameText, userOrblingTexture);
 
     private static void SetupLifeBar(VaviruvuPlayer? player, Image? bar, TextLabel? text)
     {
