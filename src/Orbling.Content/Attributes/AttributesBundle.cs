@@ -38,29 +38,35 @@ public sealed class AttributesBundle : IContentProvider
     public void Provide(BundleContent content)
     {
         CollectionTrackerModuleConfig config = CollectionTrackerModuleConfigDefaults.Create();
+        // The pictures are drawn side by side, so the glyphs are read here first: source reads are recorded one at a time.
+        var glyphSources = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        Func<string, byte[]> readSource = path => glyphSources[path];
+        void Read(string glyph)
+        {
+            string path = Icons.SourcePath(glyph);
+            if (!glyphSources.ContainsKey(path))
+                glyphSources[path] = content.ReadSource(path);
+        }
+        var pictures = new PictureBatch();
         foreach (DigitalOrblingAttributeData data in config.digitalOrblingAttributeData)
         {
             string glyph = Glyphs[data.attribute];
-            Add(content, data.iconSmall.AssetName, IconSmallSize, IconSmallSize, c => Emblem(c, IconSmallSize, data.color, data.color, glyph, content.ReadSource));
-            Add(content, data.iconBig.AssetName, IconBigSize, IconBigSize, c => Emblem(c, IconBigSize, data.color, data.color, glyph, content.ReadSource));
-            Add(content, data.support.AssetName, SupportWidth, SupportHeight, c => Stand(c, SupportWidth, SupportHeight, data.color));
-            Add(content, data.supportDiagonalSmall.AssetName, DiagonalSmallWidth, DiagonalHeight, c => Banner(c, DiagonalSmallWidth, DiagonalHeight, data.color));
-            Add(content, data.supportDiagonalBig.AssetName, DiagonalBigWidth, DiagonalHeight, c => Banner(c, DiagonalBigWidth, DiagonalHeight, data.color));
+            Read(glyph);
+            pictures.Add(data.iconSmall.AssetName, IconSmallSize, IconSmallSize, c => Emblem(c, IconSmallSize, data.color, data.color, glyph, readSource));
+            pictures.Add(data.iconBig.AssetName, IconBigSize, IconBigSize, c => Emblem(c, IconBigSize, data.color, data.color, glyph, readSource));
+            pictures.Add(data.support.AssetName, SupportWidth, SupportHeight, c => Stand(c, SupportWidth, SupportHeight, data.color));
+            pictures.Add(data.supportDiagonalSmall.AssetName, DiagonalSmallWidth, DiagonalHeight, c => Banner(c, DiagonalSmallWidth, DiagonalHeight, data.color));
+            pictures.Add(data.supportDiagonalBig.AssetName, DiagonalBigWidth, DiagonalHeight, c => Banner(c, DiagonalBigWidth, DiagonalHeight, data.color));
         }
         foreach (DigitalOrblingFusionAttributeData pair in config.digitalOrblingFusionAttributeData)
         {
             Color left = config.GetAttributeData(pair.attribute1)?.color ?? Color.White;
             Color right = config.GetAttributeData(pair.attribute2)?.color ?? Color.White;
-            Add(content, pair.iconSmall.AssetName, IconSmallSize, IconSmallSize,
-                c => Emblem(c, IconSmallSize, left, right, Glyphs[EOrblingAttribute.Fusion], content.ReadSource));
+            Read(Glyphs[EOrblingAttribute.Fusion]);
+            pictures.Add(pair.iconSmall.AssetName, IconSmallSize, IconSmallSize,
+                c => Emblem(c, IconSmallSize, left, right, Glyphs[EOrblingAttribute.Fusion], readSource));
         }
-    }
-
-    private static void Add(BundleContent content, string name, int width, int height, Action<SKCanvas> draw)
-    {
-        using var canvas = new Canvas2D(width, height);
-        draw(canvas.Canvas);
-        content.AddTexture(name, canvas.ToTexture(name));
+        pictures.AddTo(content);
     }
 
     /// <summary>A glossy disc, split between two colours when they differ, with a darker rim and a white glyph.</summary>

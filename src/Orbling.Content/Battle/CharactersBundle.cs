@@ -28,14 +28,16 @@ public sealed class CharactersBundle : IContentProvider
     public void Provide(BundleContent content)
     {
         CollectionTrackerModuleConfig creatures = CollectionTrackerModuleConfigDefaults.Create();
+        var pictures = new PictureBatch();
         foreach (CharacterConfig character in BattleModuleConfigContent.BuildModuleConfig().characterConfig)
         {
             string name = NameOf(character);
             Color colour = creatures.GetAttributeData(character.mainFaction)?.color ?? Palette.Violet;
-            Add(content, character.fullPortrait.AssetName, FullWidth, FullHeight, c => DrawFull(c, name, colour, FullWidth));
-            Add(content, character.arenaPortrait.AssetName, ArenaSize, ArenaSize, c => DrawArena(c, name, colour, ArenaSize));
-            Add(content, character.glowWhite.AssetName, GlowSize, GlowSize, c => DrawGlow(c, name, colour, GlowSize));
+            pictures.Add(character.fullPortrait.AssetName, FullWidth, FullHeight, c => DrawFull(c, name, colour, FullWidth));
+            pictures.Add(character.arenaPortrait.AssetName, ArenaSize, ArenaSize, c => DrawArena(c, name, colour, ArenaSize));
+            pictures.Add(character.glowWhite.AssetName, GlowSize, GlowSize, c => DrawGlow(c, name, colour, GlowSize));
         }
+        pictures.AddTo(content);
     }
 
     /// <summary>The character's art name: its full portrait's asset name without the suffix.</summary>
@@ -76,12 +78,15 @@ public sealed class CharactersBundle : IContentProvider
         float scale = size / CharacterArt.BoxHeight * 0.94f;
         float left = (size - CharacterArt.BoxWidth * scale) / 2, top = size - CharacterArt.BoxHeight * scale;
         float blur = size / 30f;
-        using (var halo = new SKPaint { Color = White(0.85f), ImageFilter = SKImageFilter.CreateBlur(blur, blur, SKImageFilter.CreateDilate(blur * 0.6f, blur * 0.6f)) })
+        using (SKImageFilter bust = Dilation.Filter(size, size, blur * 0.6f, blur, d =>
+        {
+            d.Translate(left, top);
+            d.Scale(scale);
+            CharacterArt.Draw(d, name, colour, SKColors.White);
+        }))
+        using (var halo = new SKPaint { Color = White(0.85f), ImageFilter = bust })
         {
             c.SaveLayer(new SKRect(0, 0, size, size), halo);
-            c.Translate(left, top);
-            c.Scale(scale);
-            CharacterArt.Draw(c, name, colour, SKColors.White);
             c.Restore();
         }
         c.Save();
@@ -105,12 +110,5 @@ public sealed class CharactersBundle : IContentProvider
             ray.Close();
             c.DrawPath(ray, paint);
         }
-    }
-
-    private static void Add(BundleContent content, string name, int width, int height, Action<SKCanvas> draw)
-    {
-        using var canvas = new Canvas2D(width, height);
-        draw(canvas.Canvas);
-        content.AddTexture(name, canvas.ToTexture(name));
     }
 }

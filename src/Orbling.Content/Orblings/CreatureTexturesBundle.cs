@@ -25,16 +25,18 @@ public sealed class CreatureTexturesBundle : IContentProvider
     public void Provide(BundleContent content)
     {
         CollectionTrackerModuleConfig config = CollectionTrackerModuleConfigDefaults.Create();
+        var pictures = new PictureBatch();
         for (int line = 0; line < config.orblingList.Count; line++)
         {
             foreach (DigitalOrblingData creature in config.orblingList[line].dataList)
             {
                 CreatureLook look = LookOf(config, line, creature);
-                Add(content, creature.orblingBattleTexture.AssetName, BattleSize, c => DrawBattle(c, look, BattleSize));
-                Add(content, creature.orblingIconTexture.AssetName, IconSize, c => DrawIcon(c, look, IconSize));
-                Add(content, creature.orblingStickerTexture.AssetName, StickerSize, c => DrawSticker(c, look, StickerSize));
+                pictures.Add(creature.orblingBattleTexture.AssetName, BattleSize, BattleSize, c => DrawBattle(c, look, BattleSize));
+                pictures.Add(creature.orblingIconTexture.AssetName, IconSize, IconSize, c => DrawIcon(c, look, IconSize));
+                pictures.Add(creature.orblingStickerTexture.AssetName, StickerSize, StickerSize, c => DrawSticker(c, look, StickerSize));
             }
         }
+        pictures.AddTo(content);
     }
 
     /// <summary>A creature's look from the configuration: its line's plan, and for a fusion its pair's two colours.</summary>
@@ -97,25 +99,29 @@ public sealed class CreatureTexturesBundle : IContentProvider
         float scale = size / CreatureArt.Box * 0.82f;
         float offset = (size - CreatureArt.Box * scale) / 2;
         float edge = size / 28f;
-        // Parts overlap, so the shadow is drawn opaque in its layer and made see-through as the layer lands.
-        using (var shadow = new SKPaint { Color = Black(0.35f), ImageFilter = SKImageFilter.CreateBlur(edge, edge, SKImageFilter.CreateDilate(edge, edge)) })
-        {
-            c.SaveLayer(new SKRect(0, 0, size, size), shadow);
-            Place(c, offset, offset + edge * 0.8f, scale);
-            CreatureArt.Draw(c, look, SKColors.Black);
-            c.Restore();
-            c.Restore();
-        }
-        using (var outline = new SKPaint { ImageFilter = SKImageFilter.CreateDilate(edge, edge) })
-        {
-            c.SaveLayer(new SKRect(0, 0, size, size), outline);
-            Place(c, offset, offset, scale);
-            CreatureArt.Draw(c, look, SKColors.White);
-            c.Restore();
-            c.Restore();
-        }
+        // Parts overlap, so the shadow is drawn opaque, widened and softened, and made see-through as its layer lands.
+        using (SKImageFilter silhouette = Dilation.Filter(size, size, edge, edge, d => Silhouette(d, look, offset, offset + edge * 0.8f, scale, SKColors.Black)))
+        using (var shadow = new SKPaint { Color = Black(0.35f), ImageFilter = silhouette })
+            Land(c, size, shadow);
+        using (SKImageFilter silhouette = Dilation.Filter(size, size, edge, 0, d => Silhouette(d, look, offset, offset, scale, SKColors.White)))
+        using (var outline = new SKPaint { ImageFilter = silhouette })
+            Land(c, size, outline);
         Place(c, offset, offset, scale);
         CreatureArt.Draw(c, look);
+        c.Restore();
+    }
+
+    private static void Silhouette(SKCanvas c, CreatureLook look, float x, float y, float scale, SKColor colour)
+    {
+        Place(c, x, y, scale);
+        CreatureArt.Draw(c, look, colour);
+        c.Restore();
+    }
+
+    /// <summary>An empty layer over the whole picture, so that what its paint's filter makes lands with the paint's alpha.</summary>
+    private static void Land(SKCanvas c, int size, SKPaint paint)
+    {
+        c.SaveLayer(new SKRect(0, 0, size, size), paint);
         c.Restore();
     }
 
@@ -124,12 +130,5 @@ public sealed class CreatureTexturesBundle : IContentProvider
         c.Save();
         c.Translate(x, y);
         c.Scale(scale);
-    }
-
-    private static void Add(BundleContent content, string name, int size, Action<SKCanvas> draw)
-    {
-        using var canvas = new Canvas2D(size, size);
-        draw(canvas.Canvas);
-        content.AddTexture(name, canvas.ToTexture(name));
     }
 }

@@ -11,70 +11,100 @@ using EngineBundle = Orbling.Engine.Content.AssetBundle;
 
 namespace Orbling.Content.Tests.Build;
 
-public sealed class ContentBuildTests : IDisposable
+public sealed class ContentBuildTests : IClassFixture<ContentBuildTests.FirstBuild>
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("orbling-content-build-").FullName;
+    private readonly FirstBuild _first;
 
-    private ContentBuildOptions Options(params string[] extra)
+    public ContentBuildTests(FirstBuild first)
     {
-        var args = new List<string> { "--out", Path.Combine(_root, "content"), "--resources", Path.Combine(_root, "resources"), "--revision", "42", "--branch", "main" };
-        args.AddRange(extra);
-        return ContentBuildOptions.Parse(args, RepositoryRoot());
+        _first = first;
     }
 
-    private string BundleFolder => Path.Combine(_root, "content", "dev", "AssetBundles", "Linux");
+    /// <summary>A build into empty folders, shared by the tests that only read what it wrote.</summary>
+    public sealed class FirstBuild : IDisposable
+    {
+        public FirstBuild()
+        {
+            Ran = new ContentBuild(Folder.Options(), TextWriter.Null).Run();
+        }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+        public BuildFolder Folder { get; } = new();
+
+        /// <summary>What the build answered.</summary>
+        public bool Ran { get; }
+
+        public void Dispose() => Folder.Dispose();
+    }
+
+    /// <summary>A temporary output folder, and the options of a build of revision 42 on main into it.</summary>
+    public sealed class BuildFolder : IDisposable
+    {
+        private readonly string _root = Directory.CreateTempSubdirectory("orbling-content-build-").FullName;
+
+        public ContentBuildOptions Options(params string[] extra)
+        {
+            var args = new List<string> { "--out", Path.Combine(_root, "content"), "--resources", ResourcesFolder, "--revision", "42", "--branch", "main" };
+            args.AddRange(extra);
+            return ContentBuildOptions.Parse(args, TemporaryContentBuild.RepositoryRoot);
+        }
+
+        public string ResourcesFolder => Path.Combine(_root, "resources");
+
+        public string BundleFolder => Path.Combine(_root, "content", "dev", "AssetBundles", "Linux");
+
+        public Dictionary<string, string> Checksums() => Directory.GetFiles(BundleFolder).ToDictionary(Path.GetFileName, Md5)!;
+
+        public void Dispose() => Directory.Delete(_root, recursive: true);
+    }
 
     private static string Md5(string file) => Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(file)));
-
-    private Dictionary<string, string> Checksums()
-        => Directory.GetFiles(BundleFolder).ToDictionary(Path.GetFileName, Md5)!;
 
     [Fact]
     public void EveryBundleFileIsNamedAfterItsMd5AndListedWithItsChecksumAndSize()
     {
-        Assert.True(new ContentBuild(Options(), TextWriter.Null).Run());
+        Assert.True(_first.Ran);
+        string bundles = _first.Folder.BundleFolder, resources = _first.Folder.ResourcesFolder;
 
-        VersionData version = VersionData.FromFile(Path.Combine(BundleFolder, VersionData.GetFileName("1.0.0")))!;
+        VersionData version = VersionData.FromFile(Path.Combine(bundles, VersionData.GetFileName("1.0.0")))!;
         Assert.Equal("1.0.0", version.GameVersion);
         Assert.Contains(version.FilesInfo, f => f.AssetBundleName == DemoBundle.Name);
         foreach (AssetBundleFileInfo file in version.FilesInfo)
         {
-            string path = Path.Combine(BundleFolder, file.AssetBundleName + "_" + file.Checksum);
+            string path = Path.Combine(bundles, file.AssetBundleName + "_" + file.Checksum);
             Assert.Equal(Md5(path), file.Checksum);
             Assert.Equal(new FileInfo(path).Length, file.FileSize);
         }
         var expected = version.FilesInfo.Select(f => f.FileName).Append(version.AssetbundleVersion).Append(VersionData.GetFileName("1.0.0"));
-        Assert.Equal(expected.Order(), Directory.GetFiles(BundleFolder).Select(Path.GetFileName).Order());
-        Assert.Equal("server=http://127.0.0.1:8620\nenvironment=dev\nrevision=42\nbranch=main\n", File.ReadAllText(Path.Combine(_root, "resources", "AppConfig_Live.txt")));
-        Assert.Equal("svn_revision=42\n", File.ReadAllText(Path.Combine(_root, "resources", "version.txt")));
+        Assert.Equal(expected.Order(), Directory.GetFiles(bundles).Select(Path.GetFileName).Order());
+        Assert.Equal("server=http://127.0.0.1:8620\nenvironment=dev\nrevision=42\nbranch=main\n", File.ReadAllText(Path.Combine(resources, "AppConfig_Live.txt")));
+        Assert.Equal("svn_revision=42\n", File.ReadAllText(Path.Combine(resources, "version.txt")));
     }
 
     [Fact]
     public void AnUnchangedBuildDoesNothingAndARebuildKeepsEveryChecksumAndDropsStaleFiles()
     {
-        Assert.True(new ContentBuild(Options(), TextWriter.Null).Run());
-        Dictionary<string, string> first = Checksums();
-        string stale = Path.Combine(BundleFolder, "demo_" + new string('0', 32));
+        using var folder = new BuildFolder();
+        Assert.True(new ContentBuild(folder.Options(), TextWriter.Null).Run());
+        Dictionary<string, string> first = folder.Checksums();
+        string stale = Path.Combine(folder.BundleFolder, "demo_" + new string('0', 32));
         File.WriteAllText(stale, "an older build");
 
-        Assert.False(new ContentBuild(Options(), TextWriter.Null).Run());
-        Assert.True(new ContentBuild(Options("--force"), TextWriter.Null).Run());
-        Assert.True(new ContentBuild(Options("--server", "http://example.test"), TextWriter.Null).Run());
+        Assert.False(new ContentBuild(folder.Options(), TextWriter.Null).Run());
+        Assert.True(new ContentBuild(folder.Options("--force"), TextWriter.Null).Run());
+        Assert.True(new ContentBuild(folder.Options("--server", "http://example.test"), TextWriter.Null).Run());
 
         Assert.False(File.Exists(stale));
-        Assert.Equal(first, Checksums());
-        Assert.Contains("server=http://example.test\n", File.ReadAllText(Path.Combine(_root, "resources", "AppConfig_Live.txt")));
+        Assert.Equal(first, folder.Checksums());
+        Assert.Contains("server=http://example.test\n", File.ReadAllText(Path.Combine(folder.ResourcesFolder, "AppConfig_Live.txt")));
     }
 
     [Fact]
     public void TheBuiltContentLoadsThroughTheBundleModuleAndTheDemoPanelKeepsItsReferences()
     {
-        new ContentBuild(Options(), TextWriter.Null).Run();
-        using var host = new HeadlessHost(new HostOptions { ResourcesFolder = Path.Combine(_root, "resources") });
-        VersionData version = VersionData.FromFile(Path.Combine(BundleFolder, VersionData.GetFileName("1.0.0")))!;
-        var module = new AssetBundleModule(CoroutineComponent.Instance.StartCoroutine, new ServerUrl("file:///" + BundleFolder), version);
+        string bundles = _first.Folder.BundleFolder;
+        using var host = new HeadlessHost(new HostOptions { ResourcesFolder = _first.Folder.ResourcesFolder });
+        VersionData version = VersionData.FromFile(Path.Combine(bundles, VersionData.GetFileName("1.0.0")))!;
+        var module = new AssetBundleModule(CoroutineComponent.Instance.StartCoroutine, new ServerUrl("file:///" + bundles), version);
         var init = module.Initialize()!;
         Assert.True(host.RunUntil(() => init.IsDone, TimeSpan.FromSeconds(10)));
 
@@ -97,13 +127,5 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(("configs", "UIModuleConfig"), (config.uiModuleConfig.AssetBundle, config.uiModuleConfig.AssetName));
         Assert.Equal("SaveModuleConfig", config.saveModuleConfig.AssetName);
         module.Dispose();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Orbling.slnx")))
-                return d.FullName;
-        throw new InvalidOperationException("The repository root was not found");
     }
 }

@@ -3,6 +3,7 @@ using AppLaunch;
 using AppLaunch.PreInit;
 using Core;
 using Orbling.Content.Kit.Templates;
+using Orbling.Content.Tests.UI.Support;
 using Orbling.Content.Views;
 using Orbling.Engine.Animation;
 using Orbling.Engine.Content;
@@ -18,32 +19,26 @@ using Vantor.Motra.AssetBundle;
 namespace Orbling.Content.Tests.Startup;
 
 /// <summary>The built start-up content, driven as the launcher drives it on a headless host at the reference size.</summary>
+[Collection(BuiltContentCollection.Name)]
 public sealed class StartupContentTests : IDisposable
 {
     private static readonly Vector2 ScreenCentre = new(540, 960);
 
-    private readonly string _root = Directory.CreateTempSubdirectory("orbling-startup-content-").FullName;
     private readonly HeadlessHost _host;
 
-    public StartupContentTests()
+    public StartupContentTests(BuiltContent content)
     {
-        var options = ContentBuildOptions.Parse(
-            ["--out", Path.Combine(_root, "content"), "--resources", Path.Combine(_root, "resources")], RepositoryRoot());
-        new ContentBuild(options, TextWriter.Null).Run();
-        _host = new HeadlessHost(new HostOptions { ResourcesFolder = Path.Combine(_root, "resources") });
+        BundleFolder = content.BundleFolder;
+        _host = new HeadlessHost(new HostOptions { ResourcesFolder = content.ResourcesFolder });
         _host.SetScreenSize(1080, 1920);
         PreInitTerms.Load();
         LocalizationManager.SetCurrentLanguage("en", remember: false);
         _ = new GameEngine(_ => throw new InvalidOperationException("No update in these tests"), []);
     }
 
-    private string BundleFolder => Path.Combine(_root, "content", "dev", "AssetBundles", "Linux");
+    private string BundleFolder { get; }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_root, recursive: true);
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void TheLoadingScreenPlaysItsSlidesThroughItsAnimatorAndFillsItsBar()
@@ -126,13 +121,5 @@ public sealed class StartupContentTests : IDisposable
         Assert.Equal(AchievementCompletedPromptTemplate.DisplaySeconds, prompt.displayDuration);
         Assert.NotNull(prompt.thumbnail);
         module.Dispose();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Orbling.slnx")))
-                return d.FullName;
-        throw new InvalidOperationException("The repository root was not found");
     }
 }

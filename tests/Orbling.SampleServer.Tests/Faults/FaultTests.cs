@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using Orbling.SampleServer.Faults;
 
@@ -157,6 +158,9 @@ public sealed class FaultTests : ServerTest
         var window = TimeSpan.FromSeconds(1);
         Host.Faults.Trickle(VersionPath, bytesPerSecond);
 
+        // The server's pacing starts after the request does, so by any moment it has sent at most the rate
+        // times the time since the request began, however late the reader gets to see its bytes.
+        var sinceRequest = Stopwatch.StartNew();
         using var response = await Client.GetAsync(VersionPath.TrimStart('/'), HttpCompletionOption.ResponseHeadersRead);
         Assert.Equal(23, response.Content.Headers.ContentLength);
         await using var body = await response.Content.ReadAsStreamAsync();
@@ -173,8 +177,9 @@ public sealed class FaultTests : ServerTest
             }
         });
 
-        // One byte of slack for the two clocks starting apart.
-        Assert.InRange(received, 1, (int)(bytesPerSecond * window.TotalSeconds) + 1);
+        var elapsed = sinceRequest.Elapsed;
+        Assert.InRange(received, 1, (int)(bytesPerSecond * elapsed.TotalSeconds));
+        Assert.True(received < 23, "the whole body came within the window");
         response.Dispose();
         await WaitUntilIdleAsync();
     }

@@ -30,6 +30,14 @@ internal sealed class Canvas2D : IDisposable
 
     public Texture2D ToTexture(string name)
     {
+        Texture2D texture = Texture2D.FromRgba(Width, Height, ReadRgba(name), flipRows: true);
+        texture.Name = name;
+        return texture;
+    }
+
+    /// <summary>The picture's straight RGBA bytes, rows top-down.</summary>
+    public byte[] ReadRgba(string name)
+    {
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         byte[] rgba = new byte[info.BytesSize];
         GCHandle pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
@@ -42,9 +50,7 @@ internal sealed class Canvas2D : IDisposable
         {
             pin.Free();
         }
-        Texture2D texture = Texture2D.FromRgba(Width, Height, rgba, flipRows: true);
-        texture.Name = name;
-        return texture;
+        return rgba;
     }
 
     public void Dispose() => _surface.Dispose();

@@ -1,15 +1,15 @@
 namespace Orbling.Content.Tests.UI.Support;
 
-/// <summary>One content build of the repository's sources into a temporary folder, shared by the UI content tests.</summary>
+/// <summary>The content build of the repository's sources in a temporary folder, shared by the UI content tests.</summary>
 public sealed class BuiltContent : IDisposable
 {
-    private readonly TemporaryContentBuild build = new();
+    private readonly SharedContentBuild build = SharedContentBuild.Acquire();
 
     public string ResourcesFolder => build.ResourcesFolder;
 
     public string BundleFolder => build.BundleFolder;
 
-    public static string RepositoryRoot => TemporaryContentBuild.RepositoryRoot;
+    public static string RepositoryRoot => SharedContentBuild.RepositoryRoot;
 
-    public void Dispose() => build.Dispose();
+    public void Dispose() => SharedContentBuild.Release();
 }
