@@ -86,6 +86,37 @@ public sealed class GameResultTests(TemporaryContentBuild content) : MinigameFix
     }
 
     [Fact]
+    public void AGainAcrossTwoLevelsShowsBothLevelUpsInOrderThenTheArenaOfTheSecondAndEndsOnThePartReached()
+    {
+        int level3 = User.Config!.GetExperienceNeeded(3);
+        SetProgress(1, 0);
+        var levelUps = new List<int>();
+        UI.OnViewOfTypeRevealed(typeof(LevelUpScreen)).AddListener(() => levelUps.Add(((LevelUpScreenViewInfo)UI.GetView<LevelUpScreen>()!.ViewInfo!).newLevel));
+        int arenaPrompts = 0;
+        UI.OnViewOfTypeRevealed(typeof(ArenaUnlockPrompt)).AddListener(() => arenaPrompts++);
+
+        GameResultScreen result = ShowResult(won: true, level3 + 40);
+        for (int expected = 2; expected <= 3; expected++)
+        {
+            RunUntil(() => levelUps.Count == expected - 1, "the level-up prompt of level " + expected);
+            Settle();
+            Assert.Equal(0, arenaPrompts);
+            UI.GetView<LevelUpScreen>()!.OnCloseButton(false);
+        }
+        RunUntil(() => arenaPrompts == 1, "the arena prompt of level 3");
+        UI.GetView<ArenaUnlockPrompt>()!.Back();
+        Wait(FillSeconds);
+        Settle();
+
+        Assert.Equal([2, 3], levelUps);
+        Assert.Equal(1, fillsCompleted);
+        Assert.True(Usable(result.unlockedArenaBtnGroup));
+        MiniGameAuxiliary overlay = UI.GetView<MiniGameAuxiliary>()!;
+        Assert.Equal(3, overlay.BaseLevel);
+        Assert.Equal(User.GetLevelProgression(3, level3 + 40), overlay.lvlBar!.FillAmount, 3);
+    }
+
+    [Fact]
     public void SeveralArenasOfOneLevelEachShowTheirPromptInListOrderAndTheFillGoesOnOnce()
     {
         int level3 = User.Config!.GetExperienceNeeded(3);
