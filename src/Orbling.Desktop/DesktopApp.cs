@@ -46,19 +46,38 @@ public sealed class DesktopApp
 #if DEVTOOLS
         DevTools.DeveloperTools.Install();
 #endif
-        if (_options.Demo3D)
+        if (_options.Battle)
+            StartBattles(host);
+        else if (_options.Demo3D)
             Demo3DScene.Build();
         else if (_options.Demo)
             DemoEntry.Start();
         else
             Startup.AppEntry.Start();
-        using WidgetLinkChannel? links = _options.Demo || _options.Demo3D ? null : WidgetLinkChannel.Listen(dataFolder);
-        if (_options.DeepLink is { } startLink && !_options.Demo && !_options.Demo3D)
+        using WidgetLinkChannel? links = _options.Demo || _options.Demo3D || _options.Battle ? null : WidgetLinkChannel.Listen(dataFolder);
+        if (_options.DeepLink is { } startLink && !_options.Demo && !_options.Demo3D && !_options.Battle)
             WidgetLinkChannel.Deliver(startLink);
 
         var clock = Stopwatch.StartNew();
         host.Run(() => _stopSignalled || clock.Elapsed.TotalSeconds >= _options.QuitAfterSeconds);
         return 0;
+    }
+
+    private const int BattleShotsSeed = 14;
+
+    private void StartBattles(GameHost host)
+    {
+        Battle.BattleShots? shots = _options.BattleShotsFolder is { } folder && host is RaylibHost window ? new Battle.BattleShots(window, folder) : null;
+        // The pictures' run draws from a fixed seed, so its arena, boards and picks repeat from run to run.
+        if (shots is not null)
+            host.State.Random.InitState(BattleShotsSeed);
+        bool first = true;
+        Battle.BattleEntry.Start(onBattleReady: battle =>
+        {
+            if (first)
+                shots?.Follow(battle);
+            first = false;
+        }, playerPlays: _options.BattlePlay);
     }
 
     private GameHost CreateHost(HostOptions hostOptions)

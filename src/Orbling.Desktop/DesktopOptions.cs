@@ -21,6 +21,9 @@ public sealed record DesktopOptions
           --screenshot FILE     write the last frame as a PNG when the app quits
           --demo                show the UI demo view from the locally built content instead of the launcher
           --demo3d              show the engine's 3D demo scene instead of the launcher
+          --battle              play battles computer against computer on the locally built content
+          --battle-shots DIR    with --battle in a window: write the first battle's screenshots to DIR
+          --battle-play         with --battle in a window: the player picks the tiles and swipes the human's ball
           --help                show this text
 
         A widget link opens its news item or collectible once the player has tapped to start. When the app
@@ -54,6 +57,15 @@ public sealed record DesktopOptions
 
     /// <summary>Shows the engine's 3D demo scene (no content needed) instead of starting the launcher.</summary>
     public bool Demo3D { get; init; }
+
+    /// <summary>Plays battles on the locally built content, both sides as the computer plays, instead of starting the launcher.</summary>
+    public bool Battle { get; init; }
+
+    /// <summary>With <see cref="Battle"/>: the human's side is the window's player, not the autopilot.</summary>
+    public bool BattlePlay { get; init; }
+
+    /// <summary>With <see cref="Battle"/> in a window: the folder for the first battle's screenshots.</summary>
+    public string? BattleShotsFolder { get; init; }
 
     /// <summary>Reads the command line; throws <see cref="UsageException"/> for anything it does not know.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -114,6 +126,17 @@ public sealed record DesktopOptions
                 case "--demo3d":
                     NoValue();
                     options = options with { Demo3D = true };
+                    break;
+                case "--battle":
+                    NoValue();
+                    options = options with { Battle = true };
+                    break;
+                case "--battle-play":
+                    NoValue();
+                    options = options with { BattlePlay = true };
+                    break;
+                case "--battle-shots":
+                    options = options with { BattleShotsFolder = NotEmpty(name, Value()) };
                     break;
                 case "--help" or "-h":
                     NoValue();

@@ -22,6 +22,7 @@ public sealed partial class RaylibHost
     private readonly RenderResources _resources = new();
     private IRenderPass[] _passSnapshot = Array.Empty<IRenderPass>();
     private bool _screenshotTaken;
+    private readonly Queue<string> _shotsAsked = new();
     private ulong _shownSignature;
     private bool _shownLaunchScreen;
     private int _shownWidth;
@@ -65,11 +66,14 @@ public sealed partial class RaylibHost
         Rendering.BuildsDrawLists = true;
     }
 
+    /// <summary>Writes the next frame drawn as a PNG, besides the shot at quit.</summary>
+    public void CaptureScreenshot(string path) => _shotsAsked.Enqueue(path);
+
     internal void DrawFrame(float deltaTime)
     {
         var ctx = new RenderContext(Screen.Width, Screen.Height, deltaTime);
         bool screenshot = Application.IsQuitting && ScreenshotPath is not null && !_screenshotTaken;
-        if (!NeedsDrawing(ctx) && !screenshot)
+        if (!NeedsDrawing(ctx) && !screenshot && _shotsAsked.Count == 0)
         {
             KeepLastPicture();
             return;
@@ -88,6 +92,8 @@ public sealed partial class RaylibHost
             _screenshotTaken = true;
             ScreenshotWriter.Capture(ScreenshotPath!);
         }
+        while (_shotsAsked.TryDequeue(out string? asked))
+            ScreenshotWriter.Capture(asked);
         EndDrawing();
         _resources.EndFrame();
     }

@@ -19,7 +19,7 @@ public sealed class DemoSmokeTests
     [Fact]
     public void TheDemoViewIsDrawnWithItsTexturesFromTheContentBuild()
     {
-        string build = Path.Combine(RepositoryRoot(), "build", "content");
+        string build = Path.Combine(DesktopProcess.RepositoryRoot(), "build", "content");
         Assert.True(Directory.Exists(build), "The content is not built: run src/Orbling.Content/build-content.sh (./test.sh does)");
         using var temp = new TempFolder();
         string shot = Path.Combine(temp.Path, "demo.png");
@@ -54,12 +54,4 @@ public sealed class DemoSmokeTests
     private static bool Near(byte[] rgb, int at, (int R, int G, int B) colour)
         => Math.Abs(rgb[at] - colour.R) <= ColourTolerance && Math.Abs(rgb[at + 1] - colour.G) <= ColourTolerance
             && Math.Abs(rgb[at + 2] - colour.B) <= ColourTolerance;
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Orbling.slnx")))
-                return d.FullName;
-        throw new InvalidOperationException("The repository root was not found");
-    }
 }

@@ -27,22 +27,33 @@ internal static class DesktopProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>The checkout the tests were built in.</summary>
+    public static string RepositoryRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Orbling.slnx")))
+                return d.FullName;
+        throw new InvalidOperationException("The repository root was not found");
+    }
+
+    public static Result Run(IEnumerable<string> args, bool underXvfb = false, IReadOnlyDictionary<string, string>? environment = null,
+        TimeSpan? timeLimit = null)
     {
         string[] arguments = args.ToArray();
-        Result result = RunOnce(arguments, underXvfb, environment);
+        TimeSpan limit = timeLimit ?? TimeLimit;
+        Result result = RunOnce(arguments, underXvfb, environment, limit);
         // xvfb-run picks a free display by looking for lock files, so two servers started at the same moment by test
         // runs of other checkouts can pick the same number; the one that loses cannot open it and is tried again.
         for (int attempt = 1; underXvfb && attempt < DisplayAttempts && result.Output.Contains(DisplayRefused, StringComparison.Ordinal); attempt++)
         {
             // A pause of varying length, so two runs that collided do not collide again on the next number.
             Thread.Sleep(TimeSpan.FromMilliseconds(Random.Shared.Next(200, 1500)));
-            result = RunOnce(arguments, underXvfb, environment);
+            result = RunOnce(arguments, underXvfb, environment, limit);
         }
         return result;
     }
 
-    private static Result RunOnce(string[] args, bool underXvfb, IReadOnlyDictionary<string, string>? environment)
+    private static Result RunOnce(string[] args, bool underXvfb, IReadOnlyDictionary<string, string>? environment, TimeSpan limit)
     {
         var start = new ProcessStartInfo
         {
@@ -73,11 +84,11 @@ internal static class DesktopProcess
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeLimit))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            Assert.Fail($"The desktop app did not end within {TimeLimit.TotalSeconds} s\n{output.Result}\n{errors.Result}");
+            Assert.Fail($"The desktop app did not end within {limit.TotalSeconds} s\n{output.Result}\n{errors.Result}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, errors.Result, clock.Elapsed);

@@ -20,8 +20,8 @@ public sealed class BattleModuleConfigContent : IContentProvider
     public const string ArenaListName = nameof(OrblingBattleArenaConfig);
 
     /// <summary>The physics layers of the tiles' opening colliders: the centre opens readily, the rim seldom.</summary>
-    public const int HighChanceTileLayer = 8;
-    public const int LowChanceTileLayer = 9;
+    public const int HighChanceTileLayer = BattleLayers.TileHighChance;
+    public const int LowChanceTileLayer = BattleLayers.TileLowChance;
 
     public const string ArenaNameTermFormat = "Battle/Arena/{0}";
     public const string CharacterNameTermFormat = "Battle/Character/{0}";
@@ -34,22 +34,22 @@ public sealed class BattleModuleConfigContent : IContentProvider
 
     private static readonly Villain[] Villains =
     [
-        new("Grimble", "Grimble", EOrblingAttribute.Umbrak, [700, 850, 1000],
+        new("Grimble", "Grimble", EOrblingAttribute.Umbrak, [330, 400, 470],
             [[200, 400, 700], [201, 402, 700], [200, 401, 902]],
             [EOrbGearId.SparkBand, EOrbGearId.LuckyPebble]),
-        new("The Rustwarden", "TheRustwarden", EOrblingAttribute.Goldane, [950, 1100, 1250],
+        new("The Rustwarden", "TheRustwarden", EOrblingAttribute.Goldane, [450, 520, 590],
             [[500, 1001, 1202], [501, 1000, 1201], [502, 1002, 1203]],
             [EOrbGearId.CoreLens, EOrbGearId.PowerCuff, EOrbGearId.SecondWind]),
-        new("Sable Twins", "SableTwins", EOrblingAttribute.Galeth, [1150, 1300, 1450],
+        new("Sable Twins", "SableTwins", EOrblingAttribute.Galeth, [540, 610, 680],
             [[600, 900, 1200], [601, 902, 1203], [602, 901, 1201]],
             [EOrbGearId.TideLink, EOrbGearId.RollerSpur, EOrbGearId.BounceBack]),
-        new("Madame Veil", "MadameVeil", EOrblingAttribute.Wavrel, [1350, 1500, 1650],
+        new("Madame Veil", "MadameVeil", EOrblingAttribute.Wavrel, [630, 700, 780],
             [[100, 401, 1001], [800, 1000, 403], [801, 1003, 103]],
             [EOrbGearId.GleamLink, EOrbGearId.CoreAmplifier, EOrbGearId.EchoStone, EOrbGearId.BlazeCrest]),
-        new("Baron Gloam", "BaronGloam", EOrblingAttribute.Umbrak, [1550, 1700, 1850],
+        new("Baron Gloam", "BaronGloam", EOrblingAttribute.Umbrak, [730, 800, 870],
             [[200, 701, 1101], [203, 703, 1103], [202, 700, 402]],
             [EOrbGearId.TitanGrip, EOrbGearId.ShadeLink, EOrbGearId.VoidShard, EOrbGearId.FortuneWheel]),
-        new("Queen Cinderhex", "QueenCinderhex", EOrblingAttribute.Emberon, [1750, 1900, 2100],
+        new("Queen Cinderhex", "QueenCinderhex", EOrblingAttribute.Emberon, [820, 890, 990],
             [[100, 702, 1202], [103, 302, 503], [101, 902, 1203]],
             [EOrbGearId.NovaCrown, EOrbGearId.OverdriveCore, EOrbGearId.RewindCog, EOrbGearId.MoonCompass]),
     ];
@@ -102,7 +102,23 @@ public sealed class BattleModuleConfigContent : IContentProvider
             minMaxTeamAttackPower = new IntMinMax(100, 201),
             aiMinMaxAttackBonus = new IntMinMax(60, 161),
         };
-        config.cameraConfig = new OrblingCameraConfig { followBallSpeed = 3f, moveToAnchorSpeed = 2.5f, elevationFactor = 2.2f };
+        // The drops that mark where a bonus or malus tile lands on the board.
+        config.tileSelectionConfig.fxTileBonusDrop = new AssetPath(Arena.ArenaTemplates.BonusDropName, Arena.ArenaMaterials.Bundle);
+        config.tileSelectionConfig.fxTileMalusDrop = new AssetPath(Arena.ArenaTemplates.MalusDropName, Arena.ArenaMaterials.Bundle);
+        // A battle lasts some six rounds: a board of 26 to 36 tiles has room for every opening of them.
+        config.gameConfig.PlayerHp = 450;
+        config.gameConfig.PlayerHpPerLevel = 25;
+        // The camera frames the balls from behind the human's: a look point a third of the way to the computer's ball keeps
+        // both in view while they are far apart.
+        config.cameraConfig = new OrblingCameraConfig
+        {
+            centerFocus = 0.35f,
+            minCameraDistance = 8f,
+            maxCameraDistance = 60f,
+            followBallSpeed = 2.5f,
+            moveToAnchorSpeed = 2.5f,
+            elevationFactor = 2.4f,
+        };
         foreach (Villain villain in Villains)
             config.characterConfig.Add(Character(villain));
         return config;

@@ -88,6 +88,11 @@ public struct LayerMask : IEquatable<LayerMask>
         names[Water] = "Water";
         names[UI] = "UI";
         names[Floor] = "Floor";
+        // The battle's own layers: the tiles' two opening areas, the balls, and a ball over a hole.
+        names[9] = "TileLowChance";
+        names[10] = "TileHighChance";
+        names[11] = "Ball";
+        names[12] = "HoleInside";
         return names;
     }
 }

@@ -36,6 +36,15 @@ public class HexTileData
 
     public AffinityBonus? GetBonusForAttribute(EOrblingAttribute attribute) => FirstBonusOf(attribute);
 
+    /// <summary>A record of its own with the same bonuses and flags, so a tile can change it without touching the original.</summary>
+    public HexTileData Copy()
+    {
+        var copy = new HexTileData { isSpecial = isSpecial, activatesGear = activatesGear };
+        foreach (AffinityBonus bonus in AffinityBonuses)
+            copy.AffinityBonuses.Add(new AffinityBonus(bonus.attributeAffinity, bonus.VimorBonus));
+        return copy;
+    }
+
     private AffinityBonus? FirstBonusOf(EOrblingAttribute attribute)
     {
         foreach (AffinityBonus bonus in AffinityBonuses)

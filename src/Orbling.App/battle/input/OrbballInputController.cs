@@ -62,6 +62,8 @@ public partial class OrbballInputController : MonoSealer
     /// <summary>Throws the computer's ball with random values.</summary>
     public void AiThrowBall(AnimationCurve? spinOverTime) => ThrowAiBall(spinOverTime);
 
+    private bool HasInputEndedCallback => OnInputEndedCallback is not null;
+
     /// <summary>Reports a touch start to the battle, as the pointer reading does.</summary>
     protected internal void ReportInputStarted(Vector2 position) => OnInputStartedCallback?.Invoke(position);
 

@@ -70,9 +70,9 @@ public abstract class BattleFixture : PlayerDataFixture
 
     internal UIModuleConfig UIConfig { get; }
 
-    internal OrblingBattleModuleConfig BattleConfig { get; }
+    internal OrblingBattleModuleConfig BattleConfig { get; set; }
 
-    internal OrblingBattleArenaConfig Arenas { get; }
+    internal OrblingBattleArenaConfig Arenas { get; set; }
 
     internal OrbGearModuleConfig GearConfig { get; }
 
@@ -83,6 +83,8 @@ public abstract class BattleFixture : PlayerDataFixture
     internal List<DigitalOrblingData> AiTeam { get; }
 
     internal List<string> SoundsPlayed => sounds.Played;
+
+    internal RecordingSoundModule Sounds => sounds;
 
     internal List<string> SoundGroupsStopped => sounds.Stopped;
 

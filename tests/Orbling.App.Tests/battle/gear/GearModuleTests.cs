@@ -41,6 +41,8 @@ public sealed class GearModuleTests : BattleFixture
         var activations = new List<string>();
         Gear.OnGearActivation += (type, gear, slot) => activations.Add($"{type} {slot} {gear.IsActive}");
         LoadBoard();
+        // The core goes on once the board has been reset for the battle.
+        StepUntilThrowing();
         OrblingArenaTileController core = Tiles[0];
         core.SetPlayerAddedData(Battle.GenerateHexTileDataForAllAttributes(50), positive: true, hidden: false, activatesGear: true);
         var active = new List<bool>();

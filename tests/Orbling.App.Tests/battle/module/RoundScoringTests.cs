@@ -81,7 +81,8 @@ public sealed class RoundScoringTests : BattleFixture
         LoadBoard();
 
         // The computer's ball opens on a bonus tile: 80 + 1100 ends the level-3 human's 1150 hit points and
-        // grants the tile's 30 experience.
+        // grants the tile's 30 experience. The tile is set once the board has been reset for the battle.
+        StepUntilThrowing();
         PlayRound(null, TileWith(1, 1100));
         Assert.True(Host.StepUntil(() => UI.IsViewRevealed(typeof(GameResultScreen)), 2000), Problems());
 

@@ -50,8 +50,11 @@ public static class CollectionTrackerModuleConfigDefaults
     private const int PowerPerVariant = 3;
     private const int FusionPowerBonus = 12;
 
-    // Agility spreads evenly around its default in steps of 0.05, from 0.40 to 0.60.
-    private const float AgilityStep = 0.05f;
+    // Agility is added to a ball's chance to open at every attempt, some three a second while it rolls fast: around
+    // 0.5 nearly every ball opened on the first tiles it crossed. From 0.05 to 0.15 in steps of 0.025 most balls open
+    // somewhere on the board, after a bounce or two, and some roll to a stop closed.
+    private const float BaseAgility = 0.1f;
+    private const float AgilityStep = 0.025f;
     private const int AgilitySpread = 5;
 
     // The god-ray glow is the attribute colour half-way to white.
@@ -136,7 +139,7 @@ public static class CollectionTrackerModuleConfigDefaults
             orblingAttribute = fusion ? EOrblingAttribute.Fusion : entry.Attributes[variant],
             levelUnlock = level,
             vimor = BasePower + PowerPerLevel * level + (fusion ? FusionPowerBonus : PowerPerVariant * variant),
-            agility = DigitalOrblingData.DefaultAgility + AgilityStep * ((line + 3 * variant) % AgilitySpread - AgilitySpread / 2),
+            agility = BaseAgility + AgilityStep * ((line + 3 * variant) % AgilitySpread - AgilitySpread / 2),
             orblingPrefab = new AssetPath(Format(TemplateFormat, id), TemplateBundle),
             orblingBattleTexture = new AssetPath(Format(BattleTextureFormat, id), TextureBundle),
             orblingIconTexture = new AssetPath(Format(IconTextureFormat, id), TextureBundle),

@@ -39,7 +39,7 @@ public sealed class AITeamSelectionScreen : View
     public TextLabel? opponentNameText;
 
     /// <summary>The battle scene and the bundle that holds it, when it is not loadable without one.</summary>
-    public ScenePath battleScene = new(BattleSceneName, "battlescene");
+    public ScenePath battleScene = new(BattleSceneName, "battle");
 
     private readonly Dictionary<DigitalOrblingData, IAssetRequest<Texture2D>> orblingBattleTextures = new();
     private readonly List<List<DigitalOrblingData>> shuffledAIOrblings = new();

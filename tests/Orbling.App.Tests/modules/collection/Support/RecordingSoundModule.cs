@@ -20,8 +20,13 @@ internal sealed class RecordingSoundModule : ISoundModule
 
     public string MusicPlayerPrefKey => "MusicLevel";
 
+    /// <summary>Ids that the banks lack: playing one fails as the sound module fails for it.</summary>
+    public HashSet<string> Missing { get; } = new();
+
     public SoundObject? PlaySound(string soundId, Action<SoundObject>? onReady = null)
     {
+        if (Missing.Contains(soundId))
+            throw new KeyNotFoundException($"The sound '{soundId}' is not in the sound banks");
         Played.Add(soundId);
         return null;
     }
