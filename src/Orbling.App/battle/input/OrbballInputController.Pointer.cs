@@ -19,6 +19,10 @@ public partial class OrbballInputController
     public const float xSafeZonePercentage = 0.1f;
     public const float ySafeZonePercentage = 0.06f;
 
+    /// <summary>Height and depth factors of the human's throw kept with the tuning values; the throw does not read them.</summary>
+    public const float playerYmodifier = 1.2f;
+    public const float playerZmodifier = -1f;
+
     public const string LaunchReleaseSound = "launchrelease";
 
     /// <summary>A full-height pull gives this torque about the ball's own z axis.</summary>

@@ -28,7 +28,6 @@ public sealed partial class DidozeScreen : View
     public const float DefaultLoadInterval = 2f;
     public const int PageSize = 12;
     private const int CellPoolSize = 10;
-    private const string HelpAnalyticsKey = "didoze_help";
 
     public AssetPath didozeTemplateAssetPath = new();
     public AssetPath didozeLoadingAssetPath = new();
@@ -107,8 +106,6 @@ public sealed partial class DidozeScreen : View
 
     public void OnBtnHelp()
     {
-        if (GameEngine.ContainsModule<ISwrveModule>())
-            GameEngine.Module<ISwrveModule>().SendButtonClickAnalytics(HelpAnalyticsKey, null);
         if (GameEngine.ContainsModule<IHelpshiftModule>())
             GameEngine.Module<IHelpshiftModule>().OpenFaq();
     }

@@ -81,6 +81,8 @@ public sealed class HomeScreenTests : AppFixture
     public void TheAchievementsButtonOnlineOpensTheListAndBackReturnsHome()
     {
         HomeScreen home = OpenHome();
+        // The button opens the list only once the module has it; the fetch started at set-up may still run.
+        RunUntil(() => Module<IAchievementsModule>().AchievementsDtosReceived(), "the achievement list");
 
         Tap(home.btnAchievementTab!.button!);
 
