@@ -88,6 +88,24 @@ public sealed class AchievementsScreenTests(BuiltContent content) : IAsyncLifeti
         Assert.Null(media.UI.GetView<AchievementsScreen>());
     }
 
+    [Fact]
+    public void APanelWiderThanItsRowStartsAtItsFirstButtonAndTheListsSpacingRowKeepsItsOwnHeight()
+    {
+        // The game hub's panel holds more buttons than its row shows; the row came in scrolled a little before.
+        media.UI.ShowView(typeof(GameHubScreen), EViewLayer.Main);
+        GameHubScreen hub = media.WaitForRevealed<GameHubScreen>();
+        RecyclingScrollList buttons = hub.GetComponentInChildren<AchievementsPanel>(true)!.horizontalScrollRect!;
+        media.Host.Step(3);
+        Assert.True(buttons.VerticalNormalizedPosition < 1f, "The hub's panel should overflow its row");
+        Assert.Equal(0f, buttons.VerticalPosition);
+        Assert.Equal(0, buttons.FirstShownIndex);
+
+        AchievementsScreen screen = media.Show<AchievementsScreen>(EViewLayer.Main, new AchievementsScreenViewInfo(typeof(GameHubScreen)));
+        RecyclingScrollList list = screen.verticalScrollRect!;
+        RectTransform firstRow = list.GetCell(1)!.RectTransform!;
+        Assert.Equal(screen.spacingRowHeight + list.Spacing, -firstRow.AnchoredPosition.Y, 1f);
+    }
+
     private static IEnumerable<AchievementEntryController> ShownRows(RecyclingScrollList list)
     {
         for (int i = list.FirstShownIndex; i >= 0 && i <= list.LastShownIndex; i++)

@@ -166,6 +166,9 @@ public sealed class AchievementsPanel : Behaviour
         yield return pools.Create(typeof(AchievementButtonControllerModel), buttonTemplate, poolSize);
         yield return null;
         yield return FillScrollList();
+        // A new layout starts at its first button: the empty row may have drifted while the host's view came in.
+        if (horizontalScrollRect.Exists())
+            horizontalScrollRect.RefillCells();
     }
 
     private IEnumerator FillScrollList()

@@ -22,6 +22,8 @@ public sealed class AchievementsScreen : View
     public AssetPath achievementTemplateAssetPath = new();
     public RecyclingScrollList? verticalScrollRect;
     public TextLabel? achievementCount;
+    /// <summary>The height of the spacing row above the achievements; the rows take the list's own row height.</summary>
+    public float spacingRowHeight;
     [SerializeField] private UButton? backButton;
     [SerializeField] private UButton? helpButton;
 
@@ -69,6 +71,8 @@ public sealed class AchievementsScreen : View
         if (viewInfo is AchievementsScreenViewInfo info)
             previousScreen = info.PreviousScreen;
         queueImg.Clear();
+        if (verticalScrollRect.Exists())
+            verticalScrollRect.RowHeightProvider = HeightOfRow;
 
         yield return pools.Create(typeof(GenericSpacingModel), spacingAssetPath, 1);
         yield return pools.Create(typeof(AchievementEntryControllerModel), achievementTemplateAssetPath, RowPoolSize);
@@ -92,6 +96,9 @@ public sealed class AchievementsScreen : View
         helpButton?.OnClick.RemoveListener(ButtonHelpClicked);
         pools.DisposeAll();
     }
+
+    private float HeightOfRow(int index) =>
+        verticalScrollRect!.ObjectsToFill[index] is GenericSpacingModel ? spacingRowHeight : verticalScrollRect.RowHeight;
 
     private void SetScrollRectData()
     {

@@ -39,14 +39,14 @@ public sealed class AchievementEntryTemplate : CellTemplate<AchievementEntryCont
                         kit.Text("Amount", Right(-100, 0, 170, 64), TypeScale.Number.In(Palette.Plum).Sized(40), out TextLabel amount),
                     },
                 },
-                new Node("CompletedTag", BottomLeft(TextLeft + 150, 68, 300, 76), out GameObject tag)
+                new Node("CompletedTag", BottomLeft(TextLeft + 180, 68, 360, 76), out GameObject tag)
                 {
                     Active = false,
                     Look = kit.Looks.Rounded(Palette.Leaf),
                     Children =
                     {
                         kit.Icon("Check", Left(44, 0, 48, 48), Icons.Check, Palette.White),
-                        kit.Term("Label", Inset(76, 4, 18, 4), TypeScale.Subheading.In(Palette.White).Sized(34), CompletedTerm),
+                        kit.Term("Label", Inset(76, 4, 18, 4), TypeScale.Subheading.In(Palette.White).Sized(34), CompletedTerm, out TextLabel completed),
                     },
                 },
             },
@@ -54,6 +54,10 @@ public sealed class AchievementEntryTemplate : CellTemplate<AchievementEntryCont
         AchievementEntryController row = root.Add<AchievementEntryController>();
         // Back-end titles are shown as they are written: a tag in one is text, not markup.
         title.RichText = false;
+        // One line in every language: a longer word shrinks instead of wrapping.
+        completed.BestFit = true;
+        completed.BestFitMaxSize = 34;
+        completed.BestFitMinSize = 22;
         glow.Color = Palette.Sun.WithAlpha(0.55f);
         glow.RaycastTarget = false;
         icon.RaycastTarget = false;

@@ -23,7 +23,7 @@ public sealed class AchievementMultipleButtonTemplate : CellTemplate<Achievement
             Children =
             {
                 kit.RoundButton("Frame", Top(0, -74, 148, 148), Icons.Trophy, ButtonKind.Neutral, out button),
-                new Node<RawImage>("Icon", Top(0, -74, 104, 104), out RawImage icon),
+                new Node<RawImage>("Icon", Top(0, -74, 92, 92), out RawImage icon),
                 new Node("Anchor", Top(0, -150, 8, 8), out GameObject anchor),
                 new Node("AmountPlate", Bottom(0, 30, 160, 56))
                 {

@@ -22,7 +22,7 @@ public sealed class AchievementSingleButtonTemplate : CellTemplate<AchievementBu
             Children =
             {
                 kit.RoundButton("Frame", Left(80, 0, 148, 148), Icons.Trophy, ButtonKind.Neutral, out button),
-                new Node<RawImage>("Icon", Left(80, 0, 104, 104), out RawImage icon),
+                new Node<RawImage>("Icon", Left(80, 0, 92, 92), out RawImage icon),
                 new Node("Anchor", BottomLeft(80, 12, 8, 8), out GameObject anchor),
                 kit.Text("Title", Inset(180, 70, 220, 20), TypeScale.Subheading.In(Palette.White).Aligned(TextAnchor.MiddleLeft), out TextLabel title),
                 new Node("AmountPlate", Right(-110, 0, 180, 64))

@@ -31,6 +31,7 @@ public sealed class AchievementsScreenTemplate : ViewTemplate<AchievementsScreen
                 kit.Counter("AchievementCount", Top(0, -ViewKit.TopBarHeight - 70, 360, 100), Icons.Trophy, out screen.achievementCount),
             },
         };
+        screen.spacingRowHeight = GenericSpacingCellTemplate.Height;
         screen.spacingAssetPath = CellTemplates.Of<GenericSpacingCellTemplate>();
         screen.achievementTemplateAssetPath = CellTemplates.Of<AchievementEntryTemplate>();
         screen.SetUp(back, help);
