@@ -9,8 +9,8 @@ namespace Orbling.Content.Battle;
 
 /// <summary>
 /// The gear module's configuration: the catalogue grouped by the gears' attributes (the groups set the order the
-/// screens list them in) and one description per effect type. The gear pictures and effect icons are not drawn yet,
-/// so their addresses stay empty.
+/// screens list them in), one description and icon per effect type, and the icon of each synergy pair; the pictures
+/// are drawn by <see cref="GearPictures"/>.
 /// </summary>
 public sealed class GearModuleConfigContent : IContentProvider
 {
@@ -33,12 +33,32 @@ public sealed class GearModuleConfigContent : IContentProvider
                     gearAttribute = gear.Attribute,
                     levelToUnlock = gear.LevelToUnlock,
                     gearTemplate = GearCatalogue.TemplatePath(gear.Id),
+                    imageTexture = GearPictures.PicturePath(gear.Id),
                 });
             }
             config.orbgearAttributeLists.Add(list);
         }
         foreach (EOrbGearEffectType type in Enum.GetValues<EOrbGearEffectType>())
-            config.orbgearEffectDatas.Add(new OrbGearEffectData { effectType = type, effectLocId = string.Format(GearCatalogue.EffectTermFormat, type) });
+        {
+            config.orbgearEffectDatas.Add(new OrbGearEffectData
+            {
+                effectType = type,
+                effectLocId = string.Format(GearCatalogue.EffectTermFormat, type),
+                effectIconTexture = GearPictures.EffectIconPath(type),
+            });
+        }
+        foreach (EOrblingAttribute gear in GearPictures.SynergyAttributes)
+        {
+            foreach (EOrblingAttribute wearer in GearPictures.WearerAttributes)
+            {
+                config.orbGearSynergyEffectIconDatas.Add(new OrbGearSynergyEffectIconData
+                {
+                    attribute01 = gear,
+                    attribute02 = wearer,
+                    effectIconTexture = GearPictures.SynergyIconPath(gear, wearer),
+                });
+            }
+        }
         return config;
     }
 }

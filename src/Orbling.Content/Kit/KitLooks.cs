@@ -62,6 +62,24 @@ public sealed class KitLooks
 
     public Look Icon(string icon, Color color) => Picture(icon, color);
 
+    /// <summary>A hexagonal board tile in a colour, or an attribute's own tile picture.</summary>
+    public Look Hex(Color color) => Picture(KitArt.Hex, color);
+
+    /// <summary>The glowing outline of a tile.</summary>
+    public Look HexRing(Color color) => Picture(KitArt.HexRing, color);
+
+    /// <summary>A banner ribbon in a colour; its folded ends keep their size when it stretches.</summary>
+    public Look Ribbon(Color color) => Sliced(KitArt.Ribbon).Tinted(color);
+
+    /// <summary>A starburst of rays behind a cue that celebrates.</summary>
+    public Look Burst(Color color) => Picture(KitArt.Burst, color);
+
+    /// <summary>A bright ring, the target a finger goes to.</summary>
+    public Look Ring(Color color) => Picture(KitArt.Ring, color);
+
+    /// <summary>An arrow that stretches along its shaft: the aim, or the needle's ghost.</summary>
+    public Look Arrow(bool needle) => Sliced(needle ? KitArt.NeedleArrow : KitArt.AimArrow);
+
     /// <summary>The face of a button of a kind.</summary>
     public Look Button(ButtonKind kind) => kind switch
     {

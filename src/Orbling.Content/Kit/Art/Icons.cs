@@ -52,6 +52,14 @@ public static class Icons
     public const string Crown = Prefix + "crown";
     public const string CutDiamond = Prefix + "cut-diamond";
     public const string YinYang = Prefix + "yin-yang";
+    public const string Pointing = Prefix + "pointing";
+    public const string Fist = Prefix + "fist";
+    public const string Biceps = Prefix + "biceps";
+    public const string Hourglass = Prefix + "hourglass";
+    public const string Upgrade = Prefix + "upgrade";
+    public const string Link = Prefix + "linked-rings";
+    public const string Clover = Prefix + "clover";
+    public const string Core = Prefix + "hexagonal-nut";
     public const string Music = Prefix + "musical-notes";
     public const string Shop = Prefix + "shopping-cart";
     public const string Scroll = Prefix + "scroll-unfurled";
@@ -62,15 +70,14 @@ public static class Icons
     public const string Gate = Prefix + "open-gate";
     public const string Unlock = Prefix + "unlocking";
     public const string Podium = Prefix + "podium-winner";
-    public const string Pointing = Prefix + "pointing";
 
     /// <summary>Every icon the content has, in name order.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Arena, Back, Battle, Bumper, Catalogue, Check, Close, Crown, CutDiamond, Episodes, Filter, Flame, Games, Gate,
-        Gear, Help, Hole, Home, Info, Level, Locked, Moon, Music, News, Next, Play, Podium, Pointing, Power, Quiz, Scroll,
-        Search, Season, Settings, Shop, Sound, Muted, Sparkles, Star, Team, Tornado, Trophy, Unlock, WaterDrop, Wish,
-        World, YinYang,
+        Arena, Back, Battle, Biceps, Bumper, Catalogue, Check, Close, Clover, Core, Crown, CutDiamond, Episodes,
+        Filter, Fist, Flame, Games, Gate, Gear, Help, Hole, Home, Hourglass, Info, Level, Link, Locked, Moon, Music,
+        News, Next, Play, Podium, Pointing, Power, Quiz, Scroll, Search, Season, Settings, Shop, Sound, Muted,
+        Sparkles, Star, Team, Tornado, Trophy, Unlock, Upgrade, WaterDrop, Wish, World, YinYang,
     ];
 
     public static bool IsIcon(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);

@@ -77,14 +77,14 @@ public static partial class KitArt
     };
 
     /// <summary>The names of the kit's drawn pictures (the icons come on top, see <see cref="Icons"/>).</summary>
-    public static IReadOnlyCollection<string> Names => Pieces.Keys;
+    public static IReadOnlyCollection<string> Names => [.. Pieces.Keys, .. BattleTable.Keys];
 
     /// <summary>Draws a picture of <see cref="Names"/> or an icon; the sprite and its texture carry the name.</summary>
     public static Sprite Draw(string name, Func<string, byte[]> readSource)
     {
         Texture2D texture;
         Vector4 border = Vector4.Zero;
-        if (Pieces.TryGetValue(name, out Piece? piece))
+        if (Pieces.TryGetValue(name, out Piece? piece) || BattleTable.TryGetValue(name, out piece))
         {
             using var canvas = new Canvas2D(piece.Width, piece.Height);
             piece.Draw(canvas.Canvas, piece.Width, piece.Height);

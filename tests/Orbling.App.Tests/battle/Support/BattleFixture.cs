@@ -11,11 +11,17 @@ using Modules.UI;
 using Modules.User;
 using Orbling.App.Tests.Collection.Support;
 using Orbling.App.Tests.Core.Support;
+using Orbling.App.Tests.Generic;
 using Orbling.App.Tests.Player;
+using Orbling.Content.Kit;
+using Orbling.Content.Kit.Assets;
+using Orbling.Content.Kit.Templates;
 using Orbling.Engine.Content;
+using Orbling.Engine.Localization;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
 using Orbling.Engine.Scenes;
+using Orbling.Engine.Serialization;
 using Screens.Battle;
 using Vantor.Motra.AssetBundle;
 
@@ -62,6 +68,8 @@ public abstract class BattleFixture : PlayerDataFixture
         Screen<TilePlacementScreen>();
         Screen<BallResultScreen>();
         Screen<TeamAttackPrompt>();
+        Screen<OnboardingPrompt>();
+        Screen<MiniGameAuxiliary>();
         Screen<GameResultScreen>();
         Screen<TeamSelectionScreen>();
         Screen<GameHubScreen>();
@@ -332,6 +340,26 @@ public abstract class BattleFixture : PlayerDataFixture
         child.Transform.Parent = parent.Transform;
         child.Transform.Position = position;
         return child.Transform;
+    }
+
+    /// <summary>
+    /// Puts the screen's kit template, built in memory and read back as the content build stores it, in place of its
+    /// bare one, with the term tables it names in English.
+    /// </summary>
+    internal void UseKitTemplate<TView>(ViewTemplate<TView> template, params string[] termTables) where TView : View
+    {
+        string contentFolder = Path.Combine(Orbling.Content.TemporaryContentBuild.RepositoryRoot, "content");
+        foreach (string table in termTables)
+            LocalizationManager.AddSource(LanguageSource.Load(Path.Combine(contentFolder, "terms", table + ".csv")));
+        LocalizationManager.SetCurrentLanguage("en", remember: false);
+        var stored = new StoredContent();
+        GameObject built;
+        using (ObjectTreeAuthoring.Begin())
+            built = template.Build(new ViewKit(new MemoryKitAssets(contentFolder, stored.Store))).GameObject;
+        GameObject read = stored.RoundTrip(built);
+        EngineObject.DestroyImmediate(built);
+        read.Transform.SetParent(shelf.Transform, false);
+        PutAsset(typeof(TView).Name, read);
     }
 
     /// <summary>A template for the view class: its canvas and the view.</summary>
