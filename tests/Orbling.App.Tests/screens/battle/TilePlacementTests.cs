@@ -82,7 +82,7 @@ public sealed class TilePlacementTests : BattleFixture
         LoadBoard();
         Assert.True(Host.StepUntil(() => UI.IsViewRevealed(typeof(TilePlacementScreen)), 600));
         TilePlacementScreen screen = Screen;
-        Assert.False(IsOn(screen.calloutAnimator));
+        Assert.False(screen.calloutAnimator!.GetBool(TilePlacementScreen.ShowBool));
         Assert.False(IsOn(screen.calloutOnboarding));
 
         StepUntilThrowing();

@@ -191,7 +191,7 @@ public class BallResultHexTileController : MonoSealer
             EOrblingAttribute scored = result.affinityBonus!.attributeAffinity;
             PlayGuarded(MatchSound);
             greyPositiveFace.SetShown(true);
-            orblingHexTileGreyPositiveImage.SetTexture(TileTexture(scored));
+            ShowPicture(orblingHexTileGreyPositiveImage, TileTexture(scored));
             if (orblingHexTileGreyPositiveGlowImage.Exists())
                 orblingHexTileGreyPositiveGlowImage.Color = AttributeColour(scored);
             orblingHexTileGreyPositivePowerText.SetText(Signed("+", power));
@@ -201,7 +201,7 @@ public class BallResultHexTileController : MonoSealer
         {
             BattleSounds.Play(TrapTileSound);
             greyNegativeFace.SetShown(true);
-            orblingHexTileGreyNegativeImage.SetTexture(TileTexture(result.affinityBonus!.attributeAffinity));
+            ShowPicture(orblingHexTileGreyNegativeImage, TileTexture(result.affinityBonus!.attributeAffinity));
             orblingHexTileGreyNegativePowerText.SetText(Signed("-", power));
             return true;
         }
@@ -209,9 +209,16 @@ public class BallResultHexTileController : MonoSealer
         PlayGuarded(MismatchSound);
         greyNegativeFace.SetShown(true);
         AffinityBonus? first = tile is { AffinityBonuses.Count: > 0 } ? tile.AffinityBonuses[0] : null;
-        orblingHexTileGreyNegativeImage.SetTexture(first is null ? null : TileTexture(first.attributeAffinity));
+        ShowPicture(orblingHexTileGreyNegativeImage, first is null ? null : TileTexture(first.attributeAffinity));
         orblingHexTileGreyNegativePowerText.SetText(first is null ? string.Empty : Signed(first.VimorBonus < 0 ? "-" : "+", first.VimorBonus));
         return false;
+    }
+
+    /// <summary>A face without a picture for its attribute shows none, rather than a blank square.</summary>
+    private static void ShowPicture(RawImage? image, Texture2D? texture)
+    {
+        image.SetTexture(texture);
+        image.SetShown(texture is not null);
     }
 
     private static string Signed(string sign, int value) => sign + Math.Abs(value).ToString(CultureInfo.InvariantCulture);

@@ -41,9 +41,9 @@ public sealed class TilePlacementScreenTemplate : ViewTemplate<TilePlacementScre
 
         Node green = Tile(kit, "GreenTile", Palette.Leaf, Palette.Moss, out TextLabel greenText);
         Node red = Tile(kit, "RedTile", Palette.Coral, Palette.Rose, out TextLabel redText);
+        // Active from the start, resting in its hidden state: the screen's first show then only sets the bool.
         var calloutNode = new Node("Callout", Top(0, -470, 820, 150))
         {
-            Active = false,
             Children =
             {
                 new Node("Pointer", Top(0, 18, 72, 44)) { Look = kit.Looks.Pointer },
