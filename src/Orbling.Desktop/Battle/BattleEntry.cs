@@ -28,8 +28,8 @@ public static class BattleEntry
 
     /// <summary>
     /// Starts the run; <paramref name="onBattleReady"/> is told each time a battle scene has been let in. With
-    /// <paramref name="playerPlays"/> the window's player picks the tiles and swipes the human's ball; a team attack
-    /// whose prompt stands in bare still ends by itself.
+    /// <paramref name="playerPlays"/> the window's player picks the tiles, swipes the human's ball and taps the team
+    /// attack; one whose prompt stands in bare ends by itself.
     /// </summary>
     public static void Start(int arena = 0, Action<IOrblingBattleModule>? onBattleReady = null, bool playerPlays = false)
     {
@@ -48,7 +48,11 @@ public static class BattleEntry
         IUserModule user = GameEngine.Module<IUserModule>();
         foreach (EFTUEProgressionTrigger done in new[] { EFTUEProgressionTrigger.FirstGame, EFTUEProgressionTrigger.FirstThrow, EFTUEProgressionTrigger.OrbgearActivation })
             user.CompleteFTUETrigger(done);
-        BattleAutopilot.Engage(playsHumanSide: !playerPlays);
+        if (!playerPlays)
+            BattleAutopilot.Engage();
+        else if (screens()?.StoodIn.Contains(nameof(Screens.Battle.TeamAttackPrompt)) == true)
+            // A bare team-attack prompt has nothing to tap: the autopilot lets its time run out.
+            BattleAutopilot.Engage(playsHumanSide: false);
         IOrblingBattleModule battle = GameEngine.Module<IOrblingBattleModule>();
         battle.CurrentArenaIndex = arena;
         battle.OnBattleCompleted += _ => GameEngine.CoroutineRunner!(NextBattle(battle, onBattleReady));
