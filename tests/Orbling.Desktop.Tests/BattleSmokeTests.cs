@@ -5,7 +5,8 @@ namespace Orbling.Desktop.Tests;
 
 /// <summary>
 /// A battle in the window under a virtual X server: the battle scene from the content build, two teams of the sample
-/// creatures, both sides throwing as the computer does. Its pictures go to docs/screenshots.
+/// creatures, both sides throwing as the computer does. A test run leaves the checked-in screenshots alone:
+/// <c>--battle --battle-shots docs/screenshots</c> retakes them.
 /// </summary>
 [Collection(XServerCollection.Name)]
 public sealed class BattleSmokeTests
@@ -50,11 +51,6 @@ public sealed class BattleSmokeTests
             Assert.True(Colours(rgb) > 3000, $"{name}: too few colours for a lit, shaded and smoothed scene");
         }
         Assert.True(Difference(board, flight) > 0.3, "The flight is pictured from where the board was");
-
-        string docs = Path.Combine(DesktopProcess.RepositoryRoot(), "docs", "screenshots");
-        Directory.CreateDirectory(docs);
-        foreach (string name in Shots)
-            File.Copy(Path.Combine(temp.Path, name), Path.Combine(docs, name), overwrite: true);
     }
 
     private static byte[] Picture(string folder, string name)
