@@ -24,9 +24,9 @@ namespace Orbling.Bench;
 /// after one pass through the grid. Each frame moves the grid by 120 canvas units (a quick fling at 30 frames per
 /// second), so cells leave and are bound to other records, and then runs the engine's frame: the screen's update
 /// and thumbnail queue, the list's cell recycling, layout and draw-list building.
-/// "ScrollFrame" binds records without a picture address (the cell shows its default picture at once);
-/// "ScrollFrameLoadingThumbnails" binds records with one, so that each frame starts the load of one queued thumbnail
-/// from the sample server, the one load a frame the catalogue allows.
+/// Without thumbnails the records name no picture (the cell shows its default picture at once); with them each record
+/// names one, so that each frame starts the load of one queued thumbnail from the sample server, the one load a frame
+/// the catalogue allows.
 /// Run: dotnet run -c Release --project bench/Orbling.Bench -- --filter '*Catalogue*'
 /// </summary>
 [MemoryDiagnoser]

@@ -5,7 +5,7 @@ namespace Orbling.SampleServer.Media;
 
 /// <summary>
 /// Draws the placeholder pictures: a soft gradient in the art's hue, a glow, the figure with an outline and
-/// a gloss, and the label in dot letters. Edges are anti-aliased over one pixel from signed distances.
+/// a gloss, and the label in dot letters or a face. Edges are anti-aliased over one pixel from signed distances.
 /// </summary>
 internal static class PlaceholderPainter
 {
@@ -51,6 +51,11 @@ internal static class PlaceholderPainter
             var corner = new Vector2(art.Width - cornerHeight, art.Height - cornerHeight);
             DrawLabel(canvas, art.Label, corner - new Vector2(LabelWidth(art.Label, cornerHeight) / 2, cornerHeight / 2), cornerHeight,
                 Mix(art.Colour, 0x000000, 0.45f));
+        }
+        else if (art.Face != ArtFace.None)
+        {
+            // A star's arms leave less room around its centre than a round or six-sided figure.
+            DrawFace(canvas, centre, radius * (art.Shape == ArtShape.Star ? 0.78f : 1f), art.Face, Mix(art.Colour, 0x000000, 0.7f));
         }
         else if (art.Label.Length > 0)
         {
@@ -123,6 +128,58 @@ internal static class PlaceholderPainter
                 sign = -sign;
         }
         return sign * MathF.Sqrt(d);
+    }
+
+    /// <summary>Two glossy eyes, blushing cheeks and a mouth; a stern face frowns under slanted brows.</summary>
+    private static void DrawFace(Canvas canvas, Vector2 centre, float r, ArtFace face, uint ink)
+    {
+        var stern = face == ArtFace.Stern;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var eye = centre + new Vector2(side * 0.34f * r, -0.1f * r);
+            var eyeSize = new Vector2(0.19f, 0.23f) * r;
+            canvas.Blend(eye, eyeSize.Y + 2, p => Ellipse(p - eye, eyeSize + new Vector2(0.035f * r)), ink);
+            canvas.Blend(eye, eyeSize.Y, p => Ellipse(p - eye, eyeSize), White);
+            // The pupils look a little down and inwards, at the player.
+            var pupil = eye + new Vector2(-side * 0.035f, 0.045f) * r;
+            canvas.Blend(pupil, 0.13f * r, p => Vector2.Distance(p, pupil) - 0.12f * r, ink);
+            var glint = pupil + new Vector2(-0.045f, -0.05f) * r;
+            canvas.Blend(glint, 0.05f * r, p => Vector2.Distance(p, glint) - 0.045f * r, White);
+            var cheek = centre + new Vector2(side * 0.58f * r, 0.2f * r);
+            canvas.Blend(cheek, 0.12f * r, p => Vector2.Distance(p, cheek) - 0.1f * r, 0xFF7A9A, softness: 0.06f * r, opacity: stern ? 0 : 0.45f);
+            if (stern)
+            {
+                // Brows slant down towards the nose.
+                var outer = eye + new Vector2(side * 0.2f, -0.3f) * r;
+                var inner = eye + new Vector2(-side * 0.16f, -0.2f) * r;
+                canvas.Blend((outer + inner) / 2, 0.3f * r, p => Segment(p, outer, inner) - 0.045f * r, ink);
+            }
+        }
+
+        // A smile sags below its centre; a frown bulges above it.
+        var mouthCentre = centre + new Vector2(0, stern ? 0.42f : 0.1f) * r;
+        var mouthRadius = (stern ? 0.16f : 0.2f) * r;
+        var thickness = 0.04f * r;
+        canvas.Blend(mouthCentre, mouthRadius + thickness * 2, p =>
+        {
+            var ring = Math.Abs(Vector2.Distance(p, mouthCentre) - mouthRadius) - thickness;
+            var half = stern ? p.Y - mouthCentre.Y + 0.06f * r : mouthCentre.Y + 0.06f * r - p.Y;
+            return Math.Max(ring, half);
+        }, ink);
+    }
+
+    /// <summary>Approximate signed distance to an axis-aligned ellipse around the origin, good enough for a one-pixel edge.</summary>
+    private static float Ellipse(Vector2 p, Vector2 radii)
+    {
+        var k = (p / radii).Length();
+        return (k - 1) * Math.Min(radii.X, radii.Y);
+    }
+
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / Vector2.Dot(ab, ab), 0, 1);
+        return Vector2.Distance(p, a + ab * t);
     }
 
     private static float LabelWidth(string label, float height) =>

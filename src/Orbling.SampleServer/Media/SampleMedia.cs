@@ -16,8 +16,11 @@ internal sealed class SampleMedia
     // Records without an attribute take a colour of their own from this set, by id.
     private static readonly uint[] Palette = [0x4F86C6, 0xE07A5F, 0x81B29A, 0xF2CC8F, 0x9B72CF, 0x3D9EA0, 0xE5989B, 0x6D9DC5];
 
-    private const uint HeroColour = 0xE0A030;
-    private const uint VillainColour = 0x5B3F8C;
+    // Heroes wear bright colours on rounded figures, villains dark ones on pointed figures; each character its own by id.
+    private static readonly uint[] HeroColours = [0xE0A030, 0x4F86C6, 0x81B29A, 0xE07A5F, 0x3D9EA0, 0xE5989B, 0x9B72CF];
+    private static readonly uint[] VillainColours = [0x5B3F8C, 0x7A2E4D, 0x3B4A6B, 0x2E6B5E, 0x8C3B2E];
+    private static readonly ArtShape[] HeroShapes = [ArtShape.Circle, ArtShape.Hexagon, ArtShape.RoundedSquare];
+    private static readonly ArtShape[] VillainShapes = [ArtShape.Diamond, ArtShape.Hexagon];
 
     private readonly Dictionary<string, MediaArt> _art = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Lazy<byte[]>> _drawn = new(StringComparer.Ordinal);
@@ -66,10 +69,12 @@ internal sealed class SampleMedia
             Add(VideoThumbnail(video), MediaArt.Of(MediaArt.VideoThumbnail, ArtShape.Play, ColourOf(episode), (++episode).ToString(CultureInfo.InvariantCulture)));
         foreach (var character in data.Characters)
         {
-            var colour = character.Type == CharacterSource.HeroType ? HeroColour : VillainColour;
-            var shape = character.Type == CharacterSource.HeroType ? ArtShape.Circle : ArtShape.Diamond;
-            Add(CharacterImage(character), MediaArt.Of(MediaArt.Square, shape, colour, Initial(character.Title)));
-            Add(CharacterHeaderImage(character), MediaArt.Of(MediaArt.Card, shape, colour, Initial(character.Title)));
+            var hero = character.Type == CharacterSource.HeroType;
+            var colour = hero ? HeroColours[character.Id % HeroColours.Length] : VillainColours[character.Id % VillainColours.Length];
+            var shape = hero ? HeroShapes[character.Id % HeroShapes.Length] : VillainShapes[character.Id % VillainShapes.Length];
+            var face = hero ? ArtFace.Cheerful : ArtFace.Stern;
+            Add(CharacterImage(character), MediaArt.WithFace(MediaArt.Square, shape, colour, face));
+            Add(CharacterHeaderImage(character), MediaArt.WithFace(MediaArt.Card, shape, colour, face));
         }
     }
 
@@ -124,8 +129,8 @@ internal sealed class SampleMedia
         // A fusion shows the two attributes it fuses side by side.
         var factions = collectible.FactionRecords.ToArray();
         return factions.Length > 1
-            ? MediaArt.Of(size, shape, factions[1].Colour, PixelFont.InitialOf(collectible.Name), factions[2].Colour)
-            : MediaArt.Of(size, shape, factions[0].Colour, PixelFont.InitialOf(collectible.Name));
+            ? MediaArt.WithFace(size, shape, factions[1].Colour, ArtFace.Cheerful, factions[2].Colour)
+            : MediaArt.WithFace(size, shape, factions[0].Colour, ArtFace.Cheerful);
     }
 
     /// <summary>An answer naming a collectible shows that collectible, so a question about attributes can be answered by colour.</summary>

@@ -11,6 +11,7 @@ using Orbling.Engine.Objects;
 using Orbling.Engine.Platform;
 using Orbling.Engine.Routines;
 using Screens.Battle;
+using Screens.World;
 using Vantor.Motra.AssetBundle;
 
 namespace Screens.Brawlers;
@@ -75,7 +76,12 @@ public sealed partial class BrawlersScreen : View
     /// <summary>The screen the close button shows: the record's, or the game hub for a screen opened without one.</summary>
     public Type PreviousScreen => previousScreen ?? typeof(GameHubScreen);
 
-    public void OnBtnClose() => (uiModule ?? GameEngine.Module<IUIModule>()).ShowView(PreviousScreen, EViewLayer.Main);
+    /// <summary>Shows the previous screen; the world hub is given the game hub to go back to.</summary>
+    public void OnBtnClose()
+    {
+        IViewInfo? info = PreviousScreen == typeof(TvShowScreen) ? new TvShowScreenViewInfo(typeof(GameHubScreen)) : null;
+        (uiModule ?? GameEngine.Module<IUIModule>()).ShowView(PreviousScreen, EViewLayer.Main, info);
+    }
 
     public void OnBtnHelp()
     {

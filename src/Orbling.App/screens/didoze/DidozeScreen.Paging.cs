@@ -35,6 +35,9 @@ public sealed partial class DidozeScreen
     // A page is asked for once at a time; a filter change starts a new generation, whose pages alone are shown.
     [NonSerialized] private bool pageRequestRunning;
     [NonSerialized] private int requestGeneration;
+    // After a failed page the grid, still at its end, reports the loading row's removal as a scroll there; it
+    // has to be scrolled away from the end first, or a server that keeps failing would be asked again without end.
+    [NonSerialized] private bool pagingHeldAtEnd;
 
     /// <summary>The offset of the next server page: the records received since the last filter change.</summary>
     public int ItemOffset => itemOffset;
@@ -128,6 +131,7 @@ public sealed partial class DidozeScreen
     private void OnAddOrblingfeedReceived(OrblingResumeDtoV2[]? records)
     {
         allItemsShown = records is not null && records.Length < numShowItems;
+        pagingHeldAtEnd = records is null;
         if (records is not null)
             orblingResumeListDto.AddRange(records);
         if (loadingModel is not null)
@@ -194,8 +198,14 @@ public sealed partial class DidozeScreen
     private void HandleOnScrollRectValueChanged(Vector2 position)
     {
         UpdateFilterSectionPosition();
-        if (!verticalScrollRect.Exists() || verticalScrollRect.VerticalNormalizedPosition < NextPagePosition || allItemsShown
-            || loadWaitRoutine is not null || useLocalSave || pageRequestRunning)
+        if (!verticalScrollRect.Exists())
+            return;
+        if (verticalScrollRect.VerticalNormalizedPosition < NextPagePosition)
+        {
+            pagingHeldAtEnd = false;
+            return;
+        }
+        if (allItemsShown || pagingHeldAtEnd || loadWaitRoutine is not null || useLocalSave || pageRequestRunning)
             return;
         loadingModel = new GenericLoadingModel();
         objectList.Add(loadingModel);

@@ -53,6 +53,7 @@ public sealed partial class DidozeScreen
         // Pages asked for under the old filters answer into the new generation no more.
         requestGeneration++;
         pageRequestRunning = false;
+        pagingHeldAtEnd = false;
         StopLoadWait();
         loadingModel = null;
         if (useLocalSave)

@@ -7,6 +7,7 @@ using Modules.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Serialization;
 using Screens.Battle;
+using Screens.Brawlers;
 using Screens.Episodes;
 using Screens.Navigation;
 using Screens.News;
@@ -105,8 +106,11 @@ public sealed class TvShowScreen : View
             new EpisodesScreenViewInfo(typeof(TvShowScreen), EYoutubePlaylistType.Webisodes, Translated(webisodeText)));
     }
 
-    /// <summary>The show's characters come with the catalogue's screens; until they are in the build, they are coming soon.</summary>
-    public void OnBrawlersClicked() => ShowComingSoon();
+    public void OnBrawlersClicked()
+    {
+        Send(BrawlersKey);
+        uiModule?.ShowView(typeof(BrawlersScreen), EViewLayer.Main, new BrawlersScreenViewInfo(typeof(TvShowScreen)));
+    }
 
     public void OnLoreClicked()
     {

@@ -5,6 +5,7 @@ using Orbling.Content;
 using Screens.Battle;
 using Screens.Brawlers;
 using Screens.Didoze;
+using Screens.World;
 
 namespace Orbling.App.Tests.AppScreens.Brawlers;
 
@@ -133,6 +134,21 @@ public sealed class BrawlersScreenTests : AppFixture
         Assert.Equal(EBrawlerFilterType.Hero, screen.CurrentFilter);
         Assert.All(Characters(screen), c => Assert.Equal("hero", c.type));
         Assert.Equal(6, Characters(screen).Length);
+    }
+
+    [Fact]
+    public void TheWorldHubsCharactersButtonOpensThemAndTheirCloseButtonLeadsBackToTheHubOfTheWorld()
+    {
+        Show<TvShowScreen>(info: new TvShowScreenViewInfo(typeof(GameHubScreen))).OnBrawlersClicked();
+        Settle();
+        BrawlersScreen screen = UI.GetView<BrawlersScreen>()!;
+        Assert.Equal(typeof(TvShowScreen), screen.PreviousScreen);
+        WaitForPage(screen);
+
+        Tap(screen.closeButton!);
+
+        Assert.IsType<TvShowScreen>(UI.MainView);
+        Assert.Equal(typeof(GameHubScreen), ((TvShowScreenViewInfo)UI.GetView<TvShowScreen>()!.ViewInfo!).PreviousScreen);
     }
 
     [Fact]

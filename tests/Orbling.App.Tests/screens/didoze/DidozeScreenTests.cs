@@ -93,11 +93,14 @@ public sealed class DidozeScreenTests : CatalogueFixture
         Server.Faults.Status(OrblingsPath, 500, times: 1);
 
         ScrollToEnd(screen);
+        // The grid stays at its end while the loading row goes: that alone asks for nothing.
+        Host.Step(30);
 
         Assert.Equal(12, Records(screen).Length);
         Assert.Equal(12, screen.ItemOffset);
         Assert.False(screen.AllItemsShown);
         Assert.DoesNotContain(screen.Rows, row => row is GenericLoadingModel);
+        Assert.Equal(2, PageRequests().Length);
 
         ScrollToEnd(screen);
 

@@ -19,7 +19,8 @@ public sealed class BrawlerDetailsPromptTemplate : ViewTemplate<BrawlerDetailsPr
 {
     public const string PartnerTerm = "General/BrawlerDetailsPrompt/Partner";
 
-    private const float HeaderHeight = 560f;
+    // The header pictures are 16:9 across the panel's inner width (960 less two insets of 30).
+    private const float HeaderHeight = 900f * 9f / 16f;
 
     public override Node Build(ViewKit kit)
     {
