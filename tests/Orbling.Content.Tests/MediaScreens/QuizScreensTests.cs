@@ -34,7 +34,7 @@ public sealed class QuizScreensTests(BuiltContent content) : IAsyncLifetime
     private static IUserModule User => GameEngine.Module<IUserModule>();
 
     [Fact]
-    public void APersonalityQuizRunsEachAnswerOnItsTimerAndOpensItsResultWhoseRetakeIsOffered()
+    public void APersonalityQuizRunsEachAnswerOnItsTimerAndOpensItsResultWithoutARetake()
     {
         QuizQuestionScreen question = OpenQuiz(ArenaQuiz);
         Assert.Equal("1/3", question.quizzProgressText!.Text);
@@ -54,7 +54,7 @@ public sealed class QuizScreensTests(BuiltContent content) : IAsyncLifetime
         Assert.Equal(quiz.survey!.results!.Single(r => r.delta == 3).title, results.quizzResultTitleText!.Text);
         Assert.True(results.personalityResultGroup!.ActiveSelf);
         Assert.False(results.knowledgeResultGroup!.ActiveSelf);
-        Assert.True(results.takeQuizAgainButton!.ActiveSelf, "A personality quiz offers to take it again");
+        Assert.False(results.takeQuizAgainButton!.ActiveSelf, "The results offer no retake, not even of a personality quiz");
         Assert.Equal(1, User.GetAchievementTriggerProgress(EAchievementTriggerType.AnswerQuizzes));
         // The counter reaches the achievements: the first answered quiz completes "Quiz starter".
         Assert.True(GameEngine.Module<IAchievementsModule>().IsAchievementComplete(QuizStarter));
@@ -89,7 +89,7 @@ public sealed class QuizScreensTests(BuiltContent content) : IAsyncLifetime
         QuizResultsScreen results = media.WaitForRevealed<QuizResultsScreen>();
         Assert.Equal("3/4", results.quizzKnowledgeScoreText!.Text);
         Assert.Equal(Detail(EmberonChallenge).survey!.results![0].description, results.quizzKnowledgeDescriptionText!.Text);
-        Assert.False(results.takeQuizAgainButton!.ActiveSelf, "A challenge keeps its first answers: no retake");
+        Assert.False(results.takeQuizAgainButton!.ActiveSelf, "The results offer no retake");
         Assert.Equal(1, User.GetAchievementTriggerProgress(EAchievementTriggerType.AnswerQuizzes));
         Assert.Equal(0, User.GetAchievementTriggerProgress(EAchievementTriggerType.PerfectQuizzes));
         Assert.Equal([0, 1, 2, 1], User.GetKnowledgeChallengeProgressionDto(EmberonChallenge)!.answers);
@@ -102,7 +102,7 @@ public sealed class QuizScreensTests(BuiltContent content) : IAsyncLifetime
     }
 
     [Fact]
-    public void AReplayOfSavedAnswersIsReadOnlyAndCountsNoAchievement()
+    public void AReplayOfSavedAnswersIsReadOnlyAndItsResultsCountLikeAnyOpening()
     {
         User.SaveKnowledgeChallengeResult(new KnowledgeChallengeProgressionDto(EmberonChallenge, [.. EmberonRight]));
         QuizQuestionScreen question = OpenQuiz(EmberonChallenge);
@@ -118,8 +118,9 @@ public sealed class QuizScreensTests(BuiltContent content) : IAsyncLifetime
         QuizResultsScreen results = media.WaitForRevealed<QuizResultsScreen>();
         Assert.Equal("4/4", results.quizzKnowledgeScoreText!.Text);
         media.Host.Step(5);
-        Assert.Equal(0, User.GetAchievementTriggerProgress(EAchievementTriggerType.AnswerQuizzes));
-        Assert.Equal(0, User.GetAchievementTriggerProgress(EAchievementTriggerType.PerfectQuizzes));
+        // The saved answers are all right: the replay counts as an answered quiz and as a perfect one.
+        Assert.Equal(1, User.GetAchievementTriggerProgress(EAchievementTriggerType.AnswerQuizzes));
+        Assert.Equal(1, User.GetAchievementTriggerProgress(EAchievementTriggerType.PerfectQuizzes));
     }
 
     [Fact]

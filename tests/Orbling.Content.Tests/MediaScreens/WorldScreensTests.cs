@@ -16,7 +16,7 @@ namespace Orbling.Content.Tests.MediaScreens;
 
 /// <summary>
 /// The world hub, the how-to videos and the lore on the built content against the sample server, with the video
-/// playlists answered without any TV or web episodes.
+/// playlists answered without any TV or web episodes unless a test hands the web episodes on.
 /// </summary>
 [Collection(BuiltContentCollection.Name)]
 public sealed class WorldScreensTests(BuiltContent content) : IAsyncLifetime
@@ -26,10 +26,15 @@ public sealed class WorldScreensTests(BuiltContent content) : IAsyncLifetime
     public async Task InitializeAsync() => media = await MediaApp.StartAsync(content, null,
         ModuleTable.Row<IOrblingApiModule>(config => new NoEpisodesApi(config.orblingApiModuleConfig)));
 
+    /// <summary>What the playlist configuration holds of the web episodes.</summary>
+    public enum Webisodes { NoConfiguration, Missing, Empty, Listed }
+
+    private static NoEpisodesApi Api => (NoEpisodesApi)GameEngine.Module<IOrblingApiModule>();
+
     public async Task DisposeAsync() => await media.DisposeAsync();
 
     [Fact]
-    public void WithoutEpisodesTheirButtonsSayComingSoonAndTheTidemarkButtonStillOpensThePromotion()
+    public void WithoutEpisodesTheirButtonsSayComingSoon()
     {
         TvShowScreen hub = OpenHub();
 
@@ -40,26 +45,33 @@ public sealed class WorldScreensTests(BuiltContent content) : IAsyncLifetime
         hub.OnWebisodesClicked();
         Assert.True(hub.comingSoonPopup.GameObject.ActiveSelf);
         Assert.IsType<TvShowScreen>(media.UI.MainView);
-
-        // The promotion does not depend on the web-episode playlist, only on being there.
-        hub.OnTidemarkClicked();
-        PromoDetailsPrompt promo = media.WaitForRevealed<PromoDetailsPrompt>();
-        Assert.Equal(TvShowScreen.TidemarkPromoId, promo.ItemId);
-        Assert.Equal("Tidemark", promo.promoTitle!.Text);
     }
 
-    [Fact]
-    public void ATidemarkButtonWhosePromotionIsMissingSaysComingSoon()
+    [Theory]
+    [InlineData(Webisodes.NoConfiguration, false)]
+    [InlineData(Webisodes.Missing, false)]
+    [InlineData(Webisodes.Empty, false)]
+    [InlineData(Webisodes.Listed, true)]
+    public void TheTidemarkButtonOpensThePromotionOnlyWithWebEpisodes(Webisodes webisodes, bool opens)
     {
-        media.Server.Faults.Status("/api/promote/" + TvShowScreen.TidemarkPromoId, 404);
+        Api.Webisodes = webisodes;
         TvShowScreen hub = OpenHub();
-        Assert.False(hub.PromotionAvailable);
 
         hub.OnTidemarkClicked();
-        media.Host.Step(10);
 
-        Assert.True(hub.comingSoonPopup!.GameObject.ActiveSelf);
-        Assert.Null(media.UI.GetView<PromoDetailsPrompt>());
+        if (opens)
+        {
+            PromoDetailsPrompt promo = media.WaitForRevealed<PromoDetailsPrompt>();
+            Assert.Equal(TvShowScreen.TidemarkPromoId, promo.ItemId);
+            Assert.Equal("Tidemark", promo.promoTitle!.Text);
+            Assert.False(hub.comingSoonPopup!.GameObject.ActiveSelf);
+        }
+        else
+        {
+            media.Host.Step(10);
+            Assert.True(hub.comingSoonPopup!.GameObject.ActiveSelf);
+            Assert.Null(media.UI.GetView<PromoDetailsPrompt>());
+        }
     }
 
     [Fact]
@@ -104,26 +116,33 @@ public sealed class WorldScreensTests(BuiltContent content) : IAsyncLifetime
 
     private TvShowScreen OpenHub()
     {
-        TvShowScreen hub = media.Show<TvShowScreen>(EViewLayer.Main, new TvShowScreenViewInfo(typeof(GameHubScreen)));
-        // The promotion's answer decides the Tidemark button.
-        media.Host.RunUntilOrFail(() => media.Server.RequestLog.ForPath("/api/promote/" + TvShowScreen.TidemarkPromoId)
-            .Any(r => r.Headers.ContainsKey("Authorization")), "the promotion's request");
-        media.Host.Step(10);
-        return hub;
+        media.Host.RunUntilOrFail(() => Api.HasReceivedYoutubePlaylist, "the playlists");
+        return media.Show<TvShowScreen>(EViewLayer.Main, new TvShowScreenViewInfo(typeof(GameHubScreen)));
     }
 
     private static IEnumerable<string?> Listed(OrblingHowToScreen screen) =>
         screen.verticalScrollRect!.ObjectsToFill.Cast<EpisodeEntryControllerModel>().Select(m => m.playlistItemSnippetDto.id);
 
-    /// <summary>The content API client whose playlists hold no TV or web episodes: the back end has none yet.</summary>
+    /// <summary>
+    /// The content API client whose playlists hold no TV episodes, and of the web episodes what <see cref="Webisodes"/>
+    /// says (by default no array at all).
+    /// </summary>
     private sealed class NoEpisodesApi(AssetPath moduleConfigPath) : OrblingApiModule(moduleConfigPath), IOrblingApiModule
     {
-        YoutubePlaylistConfigurationDto? IOrblingApiModule.YoutubePlaylist => YoutubePlaylist is { } received
+        public Webisodes Webisodes { get; set; } = Webisodes.Missing;
+
+        YoutubePlaylistConfigurationDto? IOrblingApiModule.YoutubePlaylist => YoutubePlaylist is { } received && Webisodes != Webisodes.NoConfiguration
             ? new YoutubePlaylistConfigurationDto
             {
                 howToPlayVideos = received.howToPlayVideos,
                 howToTransformVideos = received.howToTransformVideos,
                 tvEpisodesPlaylists = [],
+                webisodesPlaylists = Webisodes switch
+                {
+                    Webisodes.Empty => [],
+                    Webisodes.Listed => received.webisodesPlaylists,
+                    _ => null,
+                },
             }
             : null;
     }

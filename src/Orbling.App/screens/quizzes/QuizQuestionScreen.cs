@@ -42,7 +42,6 @@ public sealed class QuizQuestionScreen : View
     private bool quizzStarted;
     private bool quizzComplete;
     private bool completionReported;
-    private bool answeredByPlayer;
     private QuizzQuestionDto? currentQuestion;
     private QuizzResultDto? quizzResultDto;
     private string? quizzResultTitle;
@@ -221,8 +220,6 @@ public sealed class QuizQuestionScreen : View
         panel?.SetupQuestion(currentQuestion);
         if (replayed)
             AnswerQuestion(saved![index]);
-        else
-            answeredByPlayer = true;
     }
 
     private QuizAnswerListPanel? PanelOf(QuizzQuestionDto question) => question.GetQuestionType() switch
@@ -252,7 +249,6 @@ public sealed class QuizQuestionScreen : View
             QuizzResult = quizzResultDto,
             QuizzResume = myQuizzResumeDto,
             knowledgeChallengeResult = knowledgeChallengeResult,
-            isReadOnlyReplay = previousKnowledgeChallengeSave is not null && !answeredByPlayer,
         };
         IUIModule ui = uiModule!;
         ui.PreloadView(typeof(QuizResultsScreen), EViewLayer.Prompt, info);

@@ -16,8 +16,8 @@ namespace Screens.Quizzes;
 
 /// <summary>
 /// The end of a quiz: a personality quiz's result (title, text, picture), or a knowledge challenge's score and the
-/// quiz's result text. It counts the quiz achievements, unless the quiz was a replay of saved answers. A
-/// personality quiz can be taken again from here.
+/// quiz's result text. Every opening counts the quiz achievements, replays of saved answers included. The
+/// take-again button stays hidden: a retake is not offered.
 /// </summary>
 public sealed class QuizResultsScreen : View
 {
@@ -43,7 +43,6 @@ public sealed class QuizResultsScreen : View
     private QuizzResultDto? quizzResult;
     private QuizzResumeDto? quizzResume;
     private KnowledgeChallengeResult? knowledgeChallengeResult;
-    private bool isReadOnlyReplay;
     private RemotePicture? cachedImage;
     private Coroutine? retakeRoutine;
 
@@ -87,13 +86,10 @@ public sealed class QuizResultsScreen : View
             quizzResult = info.QuizzResult;
             quizzResume = info.QuizzResume;
             knowledgeChallengeResult = info.knowledgeChallengeResult;
-            isReadOnlyReplay = info.isReadOnlyReplay;
         }
         quizzTitleText.SetText(quizzTitle);
         bool knowledge = quizzResume is not null && quizzResume.GetQuizzType() != EQuizzType.Quizz;
-        // A personality quiz gives another result when taken again; a challenge keeps its first answers, so
-        // taking it again would only replay them.
-        takeQuizAgainButton.SetShown(quizzResume is not null && !knowledge);
+        takeQuizAgainButton.SetShown(false);
 
         IUserModule user = GameEngine.Module<IUserModule>();
         if (knowledge)
@@ -103,7 +99,7 @@ public sealed class QuizResultsScreen : View
             int max = knowledgeChallengeResult?.maxScore ?? 0;
             quizzKnowledgeScoreText.SetText(string.Format(CultureInfo.InvariantCulture, ScoreFormat, score, max));
             quizzKnowledgeDescriptionText.SetText(quizzResult?.description);
-            if (knowledgeChallengeResult is not null && score == max && !isReadOnlyReplay)
+            if (knowledgeChallengeResult is not null && score == max)
                 user.IncrementAchievementTriggerProgress(EAchievementTriggerType.PerfectQuizzes, 1);
         }
         else
@@ -119,8 +115,7 @@ public sealed class QuizResultsScreen : View
         imgQuizzResultGlow.SetTexture(Picture.Image?.Texture);
 
         yield return null;
-        if (!isReadOnlyReplay)
-            user.IncrementAchievementTriggerProgress(EAchievementTriggerType.AnswerQuizzes, 1);
+        user.IncrementAchievementTriggerProgress(EAchievementTriggerType.AnswerQuizzes, 1);
     }
 
     protected override void OnDestroy_Internal()

@@ -17,10 +17,4 @@ public sealed class QuizResultsScreenViewInfo : IViewInfo
 
     /// <summary>The score of a knowledge challenge; none for a personality quiz.</summary>
     public KnowledgeChallengeResult? knowledgeChallengeResult;
-
-    /// <summary>
-    /// Every answer came from the player's saved answers: a replay to look at, which counts towards no
-    /// achievement, since the run that was saved already counted.
-    /// </summary>
-    public bool isReadOnlyReplay;
 }

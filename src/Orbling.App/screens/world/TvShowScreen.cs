@@ -17,8 +17,8 @@ namespace Screens.World;
 
 /// <summary>
 /// The world tab: a hub of buttons into the show's world, the TV episodes, the web episodes, the show's characters,
-/// the lore, the how-to videos and the web series' promotion. Where a list or the promotion is missing it shows the
-/// coming-soon pop-up instead.
+/// the lore, the how-to videos and the web series' promotion. Where a video list is empty it shows the coming-soon
+/// pop-up instead.
 /// </summary>
 public sealed class TvShowScreen : View
 {
@@ -47,13 +47,9 @@ public sealed class TvShowScreen : View
 
     private ISwrveModule? swrveModule;
     private Type? previousScreen;
-    private bool promotionAvailable;
 
     /// <summary>The screen the back button shows: the record's, or the game hub for a hub opened without one.</summary>
     public Type PreviousScreen => previousScreen ?? typeof(GameHubScreen);
-
-    /// <summary>Whether the back end has the web series' promotion, which the Tidemark button opens.</summary>
-    public bool PromotionAvailable => promotionAvailable;
 
     /// <summary>Wires the template's buttons, in the order of the hub's controls.</summary>
     internal void SetUp(UButton back, UButton settings, UButton help, UButton tvEpisodes, UButton webisodes, UButton brawlers,
@@ -96,7 +92,7 @@ public sealed class TvShowScreen : View
 
     public void OnWebisodesClicked()
     {
-        if (Playlists?.webisodesPlaylists is not { Length: > 0 })
+        if (!HasWebisodes)
         {
             ShowComingSoon();
             return;
@@ -124,10 +120,10 @@ public sealed class TvShowScreen : View
         uiModule?.ShowView(typeof(OrblingHowToScreen), EViewLayer.Main, new OrblingHowToScreenViewInfo(typeof(TvShowScreen)));
     }
 
-    /// <summary>Opens the web series' promotion; only when the back end has it, whatever the playlists hold.</summary>
+    /// <summary>Opens the web series' promotion; like the web episodes' button, it says coming soon while they have no list.</summary>
     public void OnTidemarkClicked()
     {
-        if (!promotionAvailable)
+        if (!HasWebisodes)
         {
             ShowComingSoon();
             return;
@@ -155,7 +151,6 @@ public sealed class TvShowScreen : View
         uiModule!.OnViewOfTypeRevealed(typeof(NavigationAuxiliary)).AddConsumableListener(EnsureWorldTab);
         if (viewInfo is TvShowScreenViewInfo info)
             previousScreen = info.PreviousScreen;
-        GameEngine.Module<IOrblingApiModule>().GetContentTypeDetail<PromoDetailDto>(EContentType.Promo, OnPromotionAnswered, TidemarkPromoId);
         yield return null;
     }
 
@@ -167,15 +162,11 @@ public sealed class TvShowScreen : View
 
     private static YoutubePlaylistConfigurationDto? Playlists => GameEngine.Module<IOrblingApiModule>().YoutubePlaylist;
 
+    private static bool HasWebisodes => Playlists?.webisodesPlaylists is { Length: > 0 };
+
     private static string Translated(LocalizedString term) => term.Translate() ?? term.Term;
 
     private static void Bind(UButton? button, Action handler) => button?.OnClick.AddListener(handler);
-
-    private void OnPromotionAnswered(PromoDetailDto? detail)
-    {
-        if (!IsDestroyed)
-            promotionAvailable = detail?.promote is not null;
-    }
 
     private void EnsureWorldTab() => uiModule?.GetView<NavigationAuxiliary>()?.EnsureToggleValue(ENavigationAuxiliaryButtonType.WORLD);
 

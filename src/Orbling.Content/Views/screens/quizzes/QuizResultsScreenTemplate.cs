@@ -12,8 +12,8 @@ namespace Orbling.Content.Views;
 
 /// <summary>
 /// The quiz results: the quiz's title in the top bar, the result's picture on a sunny glow, and on a paper card
-/// either the personality result's name and text or the challenge's score and text; below, the take-again and
-/// done buttons.
+/// either the personality result's name and text or the challenge's score and text; below, the done button and
+/// the take-again button, which the screen keeps hidden.
 /// </summary>
 public sealed class QuizResultsScreenTemplate : ViewTemplate<QuizResultsScreen>
 {
