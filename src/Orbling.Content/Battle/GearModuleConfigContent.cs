@@ -49,7 +49,7 @@ public sealed class GearModuleConfigContent : IContentProvider
         }
         foreach (EOrblingAttribute gear in GearPictures.SynergyAttributes)
         {
-            foreach (EOrblingAttribute wearer in GearPictures.WearerAttributes)
+            foreach (EOrblingAttribute wearer in GearPictures.SynergyPartners)
             {
                 config.orbGearSynergyEffectIconDatas.Add(new OrbGearSynergyEffectIconData
                 {

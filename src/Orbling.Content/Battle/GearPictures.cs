@@ -58,6 +58,9 @@ public static class GearPictures
         EOrblingAttribute.Galeth, EOrblingAttribute.Goldane, EOrblingAttribute.Diamond, EOrblingAttribute.Fusion,
     ];
 
+    /// <summary>The wearers' attributes and None, whose icon the level-up prompt shows for a gear that nobody wears yet.</summary>
+    public static readonly IReadOnlyList<EOrblingAttribute> SynergyPartners = [.. WearerAttributes, EOrblingAttribute.None];
+
     public static Texture2D Picture(GearCatalogue.Gear gear, Func<string, byte[]> readSource)
     {
         EOrbGearEffectType family = FamilyOf[gear.Id];

@@ -17,7 +17,7 @@ public sealed class GearPicturesBundle : IContentProvider
             content.AddTexture(GearPictures.EffectIconPath(type).AssetName, GearPictures.EffectIcon(type, content.ReadSource));
         foreach (EOrblingAttribute gear in GearPictures.SynergyAttributes)
         {
-            foreach (EOrblingAttribute wearer in GearPictures.WearerAttributes)
+            foreach (EOrblingAttribute wearer in GearPictures.SynergyPartners)
                 content.AddTexture(GearPictures.SynergyIconPath(gear, wearer).AssetName, GearPictures.SynergyIcon(gear, wearer, content.ReadSource));
         }
     }

@@ -6,6 +6,7 @@ using Orbling.Content.Tests.UI.Support;
 using Orbling.Content.UI;
 using Orbling.Engine.Localization;
 using Orbling.Engine.Objects;
+using Vantor.Motra.AssetBundle;
 
 namespace Orbling.Content.Tests.Battle;
 
@@ -54,6 +55,26 @@ public sealed class BattleContentTests : IDisposable
             Assert.Equal(gear.Effects.Length, template.GetComponents<OrbGearEffect>().Length);
         }
         Assert.Equal(Enum.GetValues<EOrbGearEffectType>(), config.orbgearEffectDatas.Select(effect => effect.effectType));
+    }
+
+    [Fact]
+    public void EverySynergyGearHasAnIconForEachWearerAndForNoWearer()
+    {
+        // The level-up prompt shows a newly unlocked gear before anybody wears it, so it asks with no attribute.
+        OrbGearModuleConfig config = GearModuleConfigContent.Build();
+        EOrblingAttribute[] partners = [EOrblingAttribute.None, EOrblingAttribute.Emberon, EOrblingAttribute.Fusion];
+        IEnumerable<OrbGearEffectSynergy> synergies = GearCatalogue.Gears
+            .SelectMany(gear => GearCatalogue.BuildTemplate(gear).GetComponents<OrbGearEffect>().OfType<OrbGearEffectSynergy>());
+
+        Assert.NotEmpty(synergies);
+        foreach (OrbGearEffectSynergy synergy in synergies)
+        {
+            foreach (EOrblingAttribute partner in partners)
+            {
+                Assert.Contains(config.orbGearSynergyEffectIconDatas, icon =>
+                    icon.attribute01 == synergy.SynergyAttribute && icon.attribute02 == partner && !icon.effectIconTexture.IsNullOrEmpty());
+            }
+        }
     }
 
     [Theory]
