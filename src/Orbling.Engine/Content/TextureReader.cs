@@ -17,6 +17,11 @@ public sealed class TextureReader : AssetReader<Texture2D>
 
     public static Texture2D Decode(byte[] data, string name = "")
     {
+        if (PngDecoder.TryDecode(data) is { } png)
+        {
+            png.Name = name;
+            return png;
+        }
         ImageResult image;
         try
         {

@@ -19,10 +19,32 @@ public sealed partial class PhysicsWorld
         ApplyForcesAndDrag(deltaTime);
         _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(deltaTime / MaximumSubstep - 1e-4f));
         StepCount++;
-        _world.Step(deltaTime, multiThread: false);
+        if (IsAtRest())
+            RestingSteps++;
+        else
+            _world.Step(deltaTime, multiThread: false);
         WritePoses();
         CollectEvents();
         DeliverEvents();
+    }
+
+    /// <summary>
+    /// Whether nothing in the world is awake or about to wake: no island active (a teleport, a push or a kinematic
+    /// move activates its island at once) and no body moving, so a Jitter2 step would find no pair to test, nothing
+    /// to solve and nothing to integrate, and the step can be left out. Contacts and overlaps of sleeping bodies
+    /// stay as they are either way.
+    /// </summary>
+    private bool IsAtRest()
+    {
+        if (_world!.Islands.ActiveCount > 0)
+            return false;
+        for (int i = 0; i < _rigidbodies.Count; i++)
+        {
+            JBody body = _rigidbodies[i].Body;
+            if (body.IsActive || body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>

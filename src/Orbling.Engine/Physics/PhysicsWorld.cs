@@ -62,6 +62,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// <summary>Physics steps run so far.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Physics steps, of <see cref="StepCount"/>, in which everything slept and the solver had nothing to do.</summary>
+    public int RestingSteps { get; private set; }
+
     internal bool HasSimulation => _world is not null;
 
     internal JWorld Jitter

@@ -151,6 +151,57 @@ public class BodyTests : PhysicsFixture
         Assert.True(pushed.Transform.Position.X > 3.4f, $"not pushed: {pushed.Transform.Position}");
     }
 
+    public enum Wake { Push, FloorMoved, KinematicMove, WakeUp }
+
+    [Theory]
+    [InlineData(Wake.Push)]
+    [InlineData(Wake.FloorMoved)]
+    [InlineData(Wake.KinematicMove)]
+    [InlineData(Wake.WakeUp)]
+    public void WorldAtRestSkipsItsStepsAndWakesForWhatMovesIt(Wake wake)
+    {
+        BoxCollider floor = Floor();
+        Rigidbody ball = Ball(new Vector3(0f, 0.5f, 0f));
+        Rigidbody pusher = Ball(new Vector3(-2f, 0.5f, 0f), name: "pusher");
+        pusher.IsKinematic = true;
+        Host.StepSeconds(3f);
+        Assert.True(ball.IsSleeping());
+        int resting = World.RestingSteps;
+        Steps(10);
+        Assert.Equal(resting + 10, World.RestingSteps);
+
+        switch (wake)
+        {
+            case Wake.Push:
+                ball.AddForce(new Vector3(5f, 0f, 0f), ForceMode.VelocityChange);
+                Steps(25);
+                Assert.True(ball.Transform.Position.X > 1f, $"not pushed: {ball.Transform.Position}");
+                break;
+            case Wake.FloorMoved:
+                floor.Transform.Position = new Vector3(0f, -3.5f, 0f);
+                Host.StepSeconds(1.5f);
+                Assert.Equal(-2.5f, ball.Transform.Position.Y, 0.05f);
+                break;
+            case Wake.KinematicMove:
+                for (int i = 1; i <= 20; i++)
+                {
+                    pusher.MovePosition(new Vector3(-2f + i * 0.1f, 0.5f, 0f));
+                    Steps(1);
+                }
+                Assert.True(ball.Transform.Position.X > 0.5f, $"not pushed: {ball.Transform.Position}");
+                break;
+            default:
+                ball.UseGravity = false;
+                floor.Enabled = false;
+                ball.WakeUp();
+                ball.Velocity = new Vector3(0f, -2f, 0f);
+                Steps(25);
+                Assert.True(ball.Transform.Position.Y < -0.4f, $"still at {ball.Transform.Position}");
+                break;
+        }
+        Assert.False(ball.IsSleeping());
+    }
+
     [Fact]
     public void MovingTheTransformTeleportsTheBodyAndScaleResizesItsShape()
     {

@@ -35,8 +35,8 @@ public sealed partial class DidozeScreen
     // A page is asked for once at a time; a filter change starts a new generation, whose pages alone are shown.
     [NonSerialized] private bool pageRequestRunning;
     [NonSerialized] private int requestGeneration;
-    // After a failed page the grid, still at its end, reports the loading row's removal as a scroll there; it
-    // has to be scrolled away from the end first, or a server that keeps failing would be asked again without end.
+    // After a failed page the grid reports the loading row's removal as a scroll; it has to be scrolled away
+    // from the end first, or a server that keeps failing would be asked again without end.
     [NonSerialized] private bool pagingHeldAtEnd;
 
     /// <summary>The offset of the next server page: the records received since the last filter change.</summary>
@@ -138,6 +138,9 @@ public sealed partial class DidozeScreen
             objectList.Remove(loadingModel);
         loadingModel = null;
         StopLoadWait();
+        // The grid, thrown back by the loading row's removal, must not coast to its end again on its own.
+        if (records is null && verticalScrollRect.Exists())
+            verticalScrollRect.StopMovement();
         if (records is not null && !useLocalSave)
         {
             foreach (OrblingResumeDtoV2 record in records)

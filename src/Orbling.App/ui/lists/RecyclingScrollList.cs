@@ -218,6 +218,13 @@ public class RecyclingScrollList : UIBehaviour
         return rowTops[index] >= top && rowTops[index] + heights[index] <= top + ViewHeight;
     }
 
+    /// <summary>Stops the content where it is: no inertia or elastic motion carries it on.</summary>
+    public void StopMovement()
+    {
+        scrollTarget = null;
+        scrollRect?.StopMovement();
+    }
+
     /// <summary>Scrolls until the row is at the top (or the end is reached); at once when the speed is not positive.</summary>
     /// <param name="speed">Content units per second.</param>
     public void ScrollToIndex(int index, float speed)

@@ -86,14 +86,20 @@ public sealed class DidozeScreenTests : CatalogueFixture
         Assert.Equal(shown.Length, shown.Select(r => (r.id, r.versionTitle)).Distinct().Count());
     }
 
-    [Fact]
-    public void AFailedPageIsAskedForAgainAtTheSameOffsetInsteadOfBeingSkipped()
+    // The failure lands at once, while the grid still moves to show the loading row, or after the row's wait.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50)]
+    [InlineData(500)]
+    public void AFailedPageIsAskedForAgainAtTheSameOffsetInsteadOfBeingSkipped(int answerDelayMs)
     {
         DidozeScreen screen = OpenCatalogue();
         Server.Faults.Status(OrblingsPath, 500, times: 1);
+        if (answerDelayMs > 0)
+            Server.Faults.Delay(OrblingsPath, TimeSpan.FromMilliseconds(answerDelayMs), times: 1);
 
         ScrollToEnd(screen);
-        // The grid stays at its end while the loading row goes: that alone asks for nothing.
+        // The grid is left where the loading row's going puts it: that alone asks for nothing.
         Host.Step(30);
 
         Assert.Equal(12, Records(screen).Length);
