@@ -28,6 +28,7 @@ public class BattleBenchmarks
     public const int Seed = 424242;
     private const float FrameDelta = 1f / 30f;
     private const int MaxFrames = 30 * 60 * 20;
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromMinutes(2);
 
     private HeadlessHost _host = null!;
     private string _data = null!;
@@ -51,8 +52,13 @@ public class BattleBenchmarks
             _battle = battle;
             battle.OnBattleCompleted += _ => _ended = true;
         });
-        if (!_host.StepUntil(() => _battle is { BattlePhase: not Modules.Battle.EBattlePhase.Unknown }, MaxFrames))
-            throw new InvalidOperationException("The battle never started");
+        // Start-up waits on bundles opened on worker threads, so frames alone say nothing about how long it may take.
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (!_host.StepUntil(() => _battle is { BattlePhase: not Modules.Battle.EBattlePhase.Unknown }, MaxFrames))
+        {
+            if (started.Elapsed > StartTimeout)
+                throw new InvalidOperationException("The battle never started");
+        }
     }
 
     [Benchmark]

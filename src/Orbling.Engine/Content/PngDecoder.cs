@@ -2,6 +2,8 @@ using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using System.Runtime.InteropServices;
 using Orbling.Engine.Rendering;
 
@@ -208,6 +210,11 @@ internal static class PngDecoder
                 row[i] += row[i - bpp];
             return;
         }
+        if (bpp == 4 && Vector128.IsHardwareAccelerated)
+        {
+            UnfilterPaethRgba(row, prior);
+            return;
+        }
         for (int i = 0; i < bpp; i++)
             row[i] += prior[i];
         for (int i = bpp; i < row.Length; i++)
@@ -217,6 +224,30 @@ internal static class PngDecoder
             row[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
         }
     }
+
+    // The four channels of a pixel at once, without the branches that mispredict on every other byte.
+    private static void UnfilterPaethRgba(Span<byte> row, ReadOnlySpan<byte> prior)
+    {
+        ref byte current = ref MemoryMarshal.GetReference(row);
+        ref byte above = ref MemoryMarshal.GetReference(prior);
+        Vector128<short> low = Vector128.Create((short)0xFF);
+        Vector128<short> a = Vector128<short>.Zero, c = Vector128<short>.Zero;
+        for (int i = 0; i < row.Length; i += 4)
+        {
+            Vector128<short> b = Widen(Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref above, i)));
+            Vector128<short> x = Widen(Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref current, i)));
+            Vector128<short> pa = Vector128.Abs(b - c);
+            Vector128<short> pb = Vector128.Abs(a - c);
+            Vector128<short> pc = Vector128.Abs(a + b - c - c);
+            Vector128<short> notA = Vector128.GreaterThan(pa, pb) | Vector128.GreaterThan(pa, pc);
+            Vector128<short> predicted = Vector128.ConditionalSelect(notA, Vector128.ConditionalSelect(Vector128.GreaterThan(pb, pc), c, b), a);
+            a = (x + predicted) & low;
+            c = b;
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref current, i), Vector128.Narrow(a.AsUInt16(), a.AsUInt16()).AsUInt32().ToScalar());
+        }
+    }
+
+    private static Vector128<short> Widen(uint pixel) => Vector128.WidenLower(Vector128.CreateScalar(pixel).AsByte()).AsInt16();
 
     private static void ExpandRgb(ReadOnlySpan<byte> rgb, Span<byte> rgba)
     {

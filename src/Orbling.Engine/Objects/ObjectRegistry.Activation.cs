@@ -97,6 +97,7 @@ internal sealed partial class ObjectRegistry
         b.EnabledCalled = true;
         b.LiveIndex = _live.Count;
         _live.Add(b);
+        AddToCalls(b);
         if (!b.Started)
             _pendingStart.Add(b);
         try
@@ -118,6 +119,7 @@ internal sealed partial class ObjectRegistry
             _liveDirty = true;
         }
         b.LiveIndex = -1;
+        RemoveFromCalls(b);
         try
         {
             b.OnDisable();

@@ -6,6 +6,8 @@ internal sealed partial class ObjectRegistry
 {
     public enum Call { Update, FixedUpdate, LateUpdate }
 
+    private readonly CallList[] _calls = [new(), new(), new()];
+
     /// <summary>Runs <see cref="Behaviour.Start"/> for behaviours enabled since the last call.</summary>
     public void RunPendingStarts()
     {
@@ -34,23 +36,27 @@ internal sealed partial class ObjectRegistry
     /// <summary>Calls one per-frame method on every started, enabled behaviour whose type overrides it.</summary>
     public void Dispatch(Call call)
     {
-        int count = _live.Count; // behaviours enabled during the pass start next frame
+        // Each call walks only the behaviours whose type has it, in the order they were enabled; those enabled
+        // during the pass start next frame.
+        CallList list = _calls[(int)call];
+        List<Behaviour?> items = list.Items;
+        int count = items.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour? b = _live[i];
+            Behaviour? b = items[i];
             if (b is null || !b.Started || !b.EnabledCalled)
                 continue;
             try
             {
                 switch (call)
                 {
-                    case Call.Update when b.Callbacks.Update:
+                    case Call.Update:
                         b.Update();
                         break;
-                    case Call.FixedUpdate when b.Callbacks.FixedUpdate:
+                    case Call.FixedUpdate:
                         b.FixedUpdate();
                         break;
-                    case Call.LateUpdate when b.Callbacks.LateUpdate:
+                    default:
                         b.LateUpdate();
                         break;
                 }
@@ -60,6 +66,7 @@ internal sealed partial class ObjectRegistry
                 Log.Exception(e, $"{call} of {b}");
             }
         }
+        list.Compact(call);
         Compact();
     }
 
@@ -81,6 +88,23 @@ internal sealed partial class ObjectRegistry
         }
     }
 
+    private void AddToCalls(Behaviour b)
+    {
+        BehaviourCallbacks callbacks = b.Callbacks;
+        if (callbacks.Update)
+            _calls[(int)Call.Update].Add(b, Call.Update);
+        if (callbacks.FixedUpdate)
+            _calls[(int)Call.FixedUpdate].Add(b, Call.FixedUpdate);
+        if (callbacks.LateUpdate)
+            _calls[(int)Call.LateUpdate].Add(b, Call.LateUpdate);
+    }
+
+    private void RemoveFromCalls(Behaviour b)
+    {
+        for (int c = 0; c < _calls.Length; c++)
+            _calls[c].Remove(b, (Call)c);
+    }
+
     private void Compact()
     {
         if (!_liveDirty)
@@ -96,5 +120,46 @@ internal sealed partial class ObjectRegistry
         }
         _live.RemoveRange(w, _live.Count - w);
         _liveDirty = false;
+    }
+
+    /// <summary>The behaviours one per-frame call goes to, with the holes that disabling left until the next pass ends.</summary>
+    private sealed class CallList
+    {
+        public readonly List<Behaviour?> Items = new();
+        private bool _dirty;
+
+        public void Add(Behaviour b, Call call)
+        {
+            b.CallSlot(call) = Items.Count;
+            Items.Add(b);
+        }
+
+        public void Remove(Behaviour b, Call call)
+        {
+            ref int slot = ref b.CallSlot(call);
+            if (slot >= 0 && slot < Items.Count && Items[slot] == b)
+            {
+                Items[slot] = null;
+                _dirty = true;
+            }
+            slot = -1;
+        }
+
+        public void Compact(Call call)
+        {
+            if (!_dirty)
+                return;
+            int w = 0;
+            for (int r = 0; r < Items.Count; r++)
+            {
+                Behaviour? b = Items[r];
+                if (b is null)
+                    continue;
+                b.CallSlot(call) = w;
+                Items[w++] = b;
+            }
+            Items.RemoveRange(w, Items.Count - w);
+            _dirty = false;
+        }
     }
 }

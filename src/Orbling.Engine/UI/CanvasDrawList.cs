@@ -15,6 +15,7 @@ public sealed class CanvasDrawList
     private readonly List<Entry> _entries = new();
     private int _structureVersion = -1;
     private ulong _contentDigest;
+    private bool _contentDigestValid;
 
     internal CanvasDrawList(Canvas canvas)
     {
@@ -49,6 +50,12 @@ public sealed class CanvasDrawList
     {
         get
         {
+            if (!_contentDigestValid)
+            {
+                // Worked out when first asked for: only a host that draws compares pictures.
+                _contentDigestValid = false;
+                _contentDigestValid = true;
+            }
             var h = new Digest64();
             h.Add(_contentDigest);
             foreach (DrawCommand cmd in DrawList.Commands)
@@ -199,6 +206,7 @@ public sealed class CanvasDrawList
     private void Emit()
     {
         DrawList.Clear();
+        _contentDigestValid = false;
         IsWorldSpace = Canvas.RenderMode == RenderMode.WorldSpace && Canvas.IsRootCanvas;
         Matrix4x4 toCanvas = Matrix4x4.Identity;
         if (IsWorldSpace)
@@ -260,7 +268,6 @@ public sealed class CanvasDrawList
                 DrawList.AddTriangles(mesh.Indices.Slice(sub.IndexStart, sub.IndexCount), vbase, sub.Texture ?? main, material, clipped, e.Clip);
             }
         }
-        _contentDigest = DigestContent();
     }
 
     private ulong DigestContent()

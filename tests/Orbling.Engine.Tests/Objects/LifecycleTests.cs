@@ -72,6 +72,55 @@ public class LifecycleTests : EngineFixture
     }
 
     [Fact]
+    public void PerFrameCallsFollowTheOrderOfEnablingAndSkipWhatWasEnabledDuringThePass()
+    {
+        Host.FrameDelta = 0.005f; // no physics step
+        var go = new GameObject("a");
+        var a = go.AddComponent<Recorder>();
+        var b = go.AddComponent<Recorder>();
+        var late = go.AddComponent<LateOnly>();
+        var c = go.AddComponent<Toggler>();
+        b.Label = "b";
+        c.Label = "c";
+        c.Other = a;
+        Host.Step();
+        b.Enabled = false;
+        b.Enabled = true;
+        Recorder.Calls.Clear();
+
+        Host.Step();
+
+        // c re-enabled a during the update pass: a missed that pass, not the late one.
+        Assert.Equal(new[] { "c.Update", "r.OnDisable", "r.OnEnable", "b.Update", "late.LateUpdate", "c.LateUpdate", "b.LateUpdate", "r.LateUpdate" },
+            Recorder.Calls);
+        c.Other = null;
+        late.Enabled = false;
+        a.Enabled = false;
+        Recorder.Calls.Clear();
+        Host.Step();
+        Assert.Equal(new[] { "c.Update", "b.Update", "c.LateUpdate", "b.LateUpdate" }, Recorder.Calls.Where(call => !call.Contains("able")));
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        protected internal override void LateUpdate() => Recorder.Calls.Add("late.LateUpdate");
+    }
+
+    private sealed class Toggler : Recorder
+    {
+        public Behaviour? Other;
+
+        protected internal override void Update()
+        {
+            base.Update();
+            if (Other is null)
+                return;
+            Other.Enabled = false;
+            Other.Enabled = true;
+        }
+    }
+
+    [Fact]
     public void FixedUpdateRunsOncePerFiftiethOfASecond()
     {
         var go = new GameObject("a");
