@@ -245,9 +245,14 @@ public sealed partial class OrblingBattleModule
         StartCoroutine(ShowGameResult(new GameResultScreenViewInfo { players = playerList, aiData = Opponent, xpGained = experience }));
     }
 
-    /// <summary>Shows the result once the ball result screen's own transition has ended, so it can be replaced.</summary>
+    /// <summary>
+    /// Shows the result once the navigator scene is in and the ball result screen's own transition has ended, so it
+    /// can be replaced. The scene comes at the end of the frame it was asked in: a result made before then would be
+    /// made in the battle scene and go with it, leaving the player on the last round's result.
+    /// </summary>
     private IEnumerator ShowGameResult(GameResultScreenViewInfo info)
     {
+        yield return null;
         while (UI.IsTransitioning())
             yield return null;
         UI.ShowView(typeof(GameResultScreen), EViewLayer.Main, info);

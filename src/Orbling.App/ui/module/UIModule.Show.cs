@@ -78,7 +78,10 @@ public partial class UIModule
             yield return RunStep(viewType, record.Load(viewInfo, GetLayer(layer), AssetBundleModule));
             if (!IsAlive(record.IncomingInstance) || ReferenceEquals(record.IncomingInstance, before))
             {
-                // The load has logged why; the class stays as it was and the replaced view is left alone.
+                // A failed load has logged why; an instance destroyed during its set-up (its scene unloaded) has not.
+                if (record.IncomingInstance is not null && !ReferenceEquals(record.IncomingInstance, before))
+                    Log.Warning("The view was destroyed while it loaded. Type : " + NameOf(viewType));
+                // The class stays as it was and the replaced view is left alone.
                 EndShow(viewType);
                 yield break;
             }

@@ -284,4 +284,24 @@ public sealed class TeamSelectionTests(TemporaryContentBuild content) : AppFixtu
         Tap(screen.Buttons.brawl!);
         Assert.True(User.IsFTUEProgressionTriggerComplete(EFTUEProgressionTrigger.TeamSelection));
     }
+
+    [Fact]
+    public void DismissingTheWalkThroughsPopUpEndsItAndTakesItsHandAway()
+    {
+        List<DigitalOrblingData> creatures = Unlocked(2).Take(4).ToList();
+        SetUp(2, creatures.Take(3).Select(c => (c.orblingId, EOrbGearId.Undefined)).ToArray());
+        TeamSelectionScreen screen = Open();
+        Assert.True(IsOn(screen.tutorialPopup_hand1));
+
+        Tap(screen.tutorialPopup_step1!.GetComponent<TeamSelectionTutorialPopup>()!.Button!);
+        Host.StepSeconds(0.5f);
+
+        Assert.True(User.IsFTUEProgressionTriggerComplete(EFTUEProgressionTrigger.TeamSelection));
+        Assert.False(IsOn(screen.tutorialPopup_step1));
+        Assert.False(IsOn(screen.tutorialPopup_hand1));
+        // The walk-through is over: removing and adding a member shows none of its parts.
+        Tap(Slot(screen, 2).Button!);
+        Add(screen, creatures[3]);
+        Assert.All(new[] { screen.tutorialPopup_step2, screen.tutorialPopup_hand2, screen.tutorialPopup_hand3 }, part => Assert.False(IsOn(part)));
+    }
 }

@@ -111,6 +111,8 @@ public partial class TeamSelectionScreen : View
         buttons.orbgear?.OnClick.AddListener(ButtonOrbgearEquipClicked);
         buttons.back?.OnClick.AddListener(ButtonBackClicked);
         buttons.help?.OnClick.AddListener(ButtonHelpClicked);
+        foreach (UButton? dismiss in TutorialPopupButtons())
+            dismiss?.OnClick.AddListener(HideTutorialHands);
     }
 
     protected override IEnumerator Initialize_Internal()
@@ -145,6 +147,8 @@ public partial class TeamSelectionScreen : View
         buttons.orbgear?.OnClick.RemoveListener(ButtonOrbgearEquipClicked);
         buttons.back?.OnClick.RemoveListener(ButtonBackClicked);
         buttons.help?.OnClick.RemoveListener(ButtonHelpClicked);
+        foreach (UButton? dismiss in TutorialPopupButtons())
+            dismiss?.OnClick.RemoveListener(HideTutorialHands);
         scrollList?.DestroyItems();
         teamBuilderPanel?.Dispose();
         base.OnDestroy_Internal();

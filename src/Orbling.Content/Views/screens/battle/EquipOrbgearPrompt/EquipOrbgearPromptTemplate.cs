@@ -53,8 +53,8 @@ public sealed class EquipOrbgearPromptTemplate : ViewTemplate<EquipOrbgearPrompt
         Node detail = Detail(kit, motion, out EquipOrbgearInfoPanel infoPanel, out buttons.equip, out buttons.remove);
 
         Node hand1 = TeamSelectionParts.Hand(kit, motion, "TutorialHand1", Top(-300, -700, 140, 140), Palette.Plum);
-        Node hand2 = TeamSelectionParts.Hand(kit, motion, "TutorialHand2", Bottom(290, 400, 140, 140), Palette.Plum);
-        Node hand3 = TeamSelectionParts.Hand(kit, motion, "TutorialHand3", Bottom(215, 260, 140, 140), Palette.Plum);
+        Node hand2 = TeamSelectionParts.Hand(kit, motion, "TutorialHand2", Bottom(290, 460, 140, 140), Palette.Plum);
+        Node hand3 = TeamSelectionParts.Hand(kit, motion, "TutorialHand3", Bottom(380, 70, 140, 140), Palette.Plum);
         Node step1 = Callout(kit, "TutorialStep1", Top(0, -320, 880, 160), PickHelpTerm);
         Node step2 = Callout(kit, "TutorialStep2", Top(0, -320, 880, 160), EquipHelpTerm);
 
@@ -177,8 +177,8 @@ public sealed class EquipOrbgearPromptTemplate : ViewTemplate<EquipOrbgearPrompt
             row.orblingEffectIcon!.RaycastTarget = false;
             rows.Add(row);
         }
-        Node equipNode = kit.Button("EquipButton", BottomRight(-200, 30, 330, 120), ButtonKind.Primary, EquipTerm, out equip);
-        Node removeNode = kit.Button("RemoveButton", BottomRight(-200, 30, 330, 120), ButtonKind.Danger, RemoveTerm, out remove);
+        Node equipNode = kit.Button("EquipButton", BottomRight(-200, 90, 330, 120), ButtonKind.Primary, EquipTerm, out equip);
+        Node removeNode = kit.Button("RemoveButton", BottomRight(-200, 90, 330, 120), ButtonKind.Danger, RemoveTerm, out remove);
         equipNode.GameObject.SetActive(false);
         removeNode.GameObject.SetActive(false);
         var equipped = new Node("Gear", Fill, out GameObject equippedObject)
