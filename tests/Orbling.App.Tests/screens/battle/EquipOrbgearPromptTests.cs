@@ -182,6 +182,7 @@ public sealed class EquipOrbgearPromptTests(TemporaryContentBuild content) : App
         saved.Add(new OrblingTeamMember(team[2].orblingId, EOrbGearId.Undefined));
         TeamSelectionScreen screen = Show<TeamSelectionScreen>(EViewLayer.Main, new TeamSelectionScreenViewInfo(typeof(ConfirmPlayScreen)));
         Host.StepSeconds(1f);
+        Assert.True(screen.teamBuilderPanel!.teamItems[2].IsSelected);
 
         Tap(screen.Buttons.orbgear!);
         EquipOrbgearPrompt prompt = UI.GetView<EquipOrbgearPrompt>()!;
@@ -195,5 +196,7 @@ public sealed class EquipOrbgearPromptTests(TemporaryContentBuild content) : App
         Assert.Equal(gears[1].gearId, screen.CurrentTeam[2].orbgearId);
         Assert.True(IsOn(screen.teamBuilderPanel!.teamItems[2].orbgearObject));
         Assert.True(IsOn(screen.equipOrbgearButton!.equippedOrbgearObject));
+        // The member on display stays the selected slot, so a tap on it still takes it out.
+        Assert.True(screen.teamBuilderPanel!.teamItems[2].IsSelected);
     }
 }

@@ -134,6 +134,8 @@ public partial class TeamSelectionScreen
         if (displayedOrblingData is not null && GetTeamMember(displayedOrblingData) is { } member)
             member.orbgearId = chosen?.gearId ?? EOrbGearId.Undefined;
         UpdateTeam();
+        // Refilling the slots drops their selection: the member on display stays the selected one, with its remove mark.
+        teamBuilderPanel?.SelectItem(displayedOrblingData);
         UpdateButtonsState();
     }
 
