@@ -55,8 +55,8 @@ public sealed class EquipOrbgearPromptTemplate : ViewTemplate<EquipOrbgearPrompt
         Node hand1 = TeamSelectionParts.Hand(kit, motion, "TutorialHand1", Top(-300, -700, 140, 140), Palette.Plum);
         Node hand2 = TeamSelectionParts.Hand(kit, motion, "TutorialHand2", Bottom(290, 460, 140, 140), Palette.Plum);
         Node hand3 = TeamSelectionParts.Hand(kit, motion, "TutorialHand3", Bottom(380, 70, 140, 140), Palette.Plum);
-        Node step1 = Callout(kit, "TutorialStep1", Top(0, -320, 880, 160), PickHelpTerm);
-        Node step2 = Callout(kit, "TutorialStep2", Top(0, -320, 880, 160), EquipHelpTerm);
+        Node step1 = Callout(kit, "TutorialStep1", Top(0, -112, 720, 160), PickHelpTerm);
+        Node step2 = Callout(kit, "TutorialStep2", Top(0, -112, 720, 160), EquipHelpTerm);
 
         var root = new Screen<EquipOrbgearPrompt>(kit, out EquipOrbgearPrompt prompt, animated: true)
         {
