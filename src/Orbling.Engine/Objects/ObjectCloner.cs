@@ -114,7 +114,7 @@ internal static class ObjectCloner
         {
             var list = (IList)value;
             Type element = type.GetGenericArguments()[0];
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            IList copy = ListMaker.Create(type, list.Count);
             foreach (object? item in list)
                 copy.Add(CopyValue(item, element, map));
             return copy;

@@ -30,9 +30,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Whether nothing in the world is awake or about to wake: no island active (a teleport, a push or a kinematic
-    /// move activates its island at once) and no body moving, so a Jitter2 step would find no pair to test, nothing
-    /// to solve and nothing to integrate, and the step can be left out. Contacts and overlaps of sleeping bodies
-    /// stay as they are either way.
+    /// move activates its island at once) and no swept body left with a velocity (Jitter2 sweeps those even asleep),
+    /// so a Jitter2 step would find no pair to test, nothing to solve and nothing to integrate, and the step can be
+    /// left out. Contacts and overlaps of sleeping bodies stay as they are either way.
     /// </summary>
     private bool IsAtRest()
     {
@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _rigidbodies.Count; i++)
         {
             JBody body = _rigidbodies[i].Body;
-            if (body.IsActive || body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
+            if (body.IsActive || (body.EnableCcd && (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)))
                 return false;
         }
         return true;

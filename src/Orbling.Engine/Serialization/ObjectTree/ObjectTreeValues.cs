@@ -233,7 +233,7 @@ internal static class ObjectTreeValues
                 array.SetValue(ReadElement(item, element, references, depth), i++);
             return array;
         }
-        var list = (IList)Activator.CreateInstance(declared, count)!;
+        IList list = ListMaker.Create(declared, count);
         foreach (JsonElement item in stored.EnumerateArray())
             list.Add(ReadElement(item, element, references, depth));
         return list;
