@@ -55,14 +55,15 @@ public sealed class BattleModuleConfigContent : IContentProvider
     ];
 
     // Per arena: unlock level, character level, experience factor, tiles, holes, bumpers, special tiles, gear cores.
+    // The tiles cover most of the playable floor, so a ball rolling at speed is over a tile at most of its attempts.
     private static readonly ArenaShape[] Arenas =
     [
-        new(1, 1, 1f, 26, 1, 2, 3, 1),
-        new(3, 2, 1.1f, 28, 1, 2, 4, 1),
-        new(6, 2, 1.25f, 30, 1, 3, 4, 2),
-        new(10, 3, 1.4f, 32, 2, 3, 5, 2),
-        new(15, 3, 1.6f, 34, 2, 4, 6, 3),
-        new(20, 3, 1.8f, 36, 2, 4, 6, 3),
+        new(1, 1, 1f, 40, 1, 2, 3, 1),
+        new(3, 2, 1.1f, 41, 1, 2, 4, 1),
+        new(6, 2, 1.25f, 42, 1, 3, 4, 2),
+        new(10, 3, 1.4f, 43, 2, 3, 5, 2),
+        new(15, 3, 1.6f, 44, 2, 4, 6, 3),
+        new(20, 3, 1.8f, 45, 2, 4, 6, 3),
     ];
 
     private static readonly int[] CoreValues = [50, 75, 100];
@@ -84,7 +85,9 @@ public sealed class BattleModuleConfigContent : IContentProvider
             HighChanceLayerMask = 1 << HighChanceTileLayer,
             LowChanceLayerMask = 1 << LowChanceTileLayer,
             lobMultiplier = 0.15f,
-            MinMaxThrowStrength = new FloatMinMax(25f, 80f),
+            // With the ball's mass, 18 to 50 units a second: a full pull crosses the board, and the bumpers' and walls'
+            // fixed pushes stay below a good throw's speed instead of flinging the ball end to end.
+            MinMaxThrowStrength = new FloatMinMax(54f, 150f),
             ValidShotAngle = 60f,
             PerfectShotAngleRange = 30f,
             PerfectShotAngleSpeed = 45f,

@@ -152,6 +152,7 @@ public sealed class ArenaTemplates
         round.Radius = 2.6f;
         round.Height = 6.4f;
         round.Center = new Vector3(0f, 1.6f, 0f);
+        round.Material = Cushion();
         Shape(body, "Base", new Vector3(0f, 1.4f, 0f), PrimitiveMesh.HexagonalPrism(4.6f, 2.8f), m.BumperBody);
         Shape(body, "Cap", new Vector3(0f, 3.05f, 0f), PrimitiveMesh.HexagonalPrism(5.1f, 0.5f), m.BumperTop);
         Shape(body, "Ring", new Vector3(0f, 0.35f, 0f), PrimitiveMesh.HexagonalPrism(5.4f, 0.5f), m.PadTrim);

@@ -175,7 +175,7 @@ public static class BattleScene
     {
         GameObject wall = Child(walls, name, foot);
         wall.Tag = Orbball.WallTag;
-        Box(wall, size, new Vector3(0f, size.Y / 2f, 0f), trigger: true);
+        Box(wall, size, new Vector3(0f, size.Y / 2f, 0f), trigger: true).Material = Cushion();
         Shape(wall, "Glass", new Vector3(0f, size.Y / 2f, 0f), PrimitiveMesh.Box(size), m.Glass);
         Shape(wall, "Rail", new Vector3(0f, size.Y, 0f), PrimitiveMesh.Box(new Vector3(size.X + 0.2f, 0.35f, size.Z + 0.2f)), m.Rail);
         return wall;

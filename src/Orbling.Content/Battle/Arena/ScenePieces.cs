@@ -45,6 +45,17 @@ internal static class ScenePieces
         return collider;
     }
 
+    /// <summary>
+    /// The surface of walls and bumpers: without friction, so a rolling ball's spin cannot climb it and lift the ball off
+    /// the board.
+    /// </summary>
+    public static PhysicMaterial Cushion() => new("Cushion")
+    {
+        dynamicFriction = 0f,
+        staticFriction = 0f,
+        frictionCombine = PhysicMaterialCombine.Minimum,
+    };
+
     public static BoxCollider Box(GameObject target, Vector3 size, Vector3 centre, bool trigger)
     {
         BoxCollider collider = target.AddComponent<BoxCollider>();

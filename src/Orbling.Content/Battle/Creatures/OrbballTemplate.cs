@@ -18,7 +18,8 @@ namespace Orbling.Content.Battle.Creatures;
 public static class OrbballTemplate
 {
     public const float Diameter = BattleScene.BallRadius * 2f;
-    public const float Mass = 1.4f;
+    /// <summary>Heavy enough that the fixed pushes of bumpers (130), walls (75) and other balls (60) move it about as fast as a throw.</summary>
+    public const float Mass = 3f;
     public const float Drag = 0.22f;
     public const float AngularDrag = 0.6f;
 

@@ -153,7 +153,8 @@ public sealed class BallOnTheBoardTests : PhysicalBattleFixture
         Assert.True(Host.StepUntil(() => body.Velocity.X < 0f, 120));
         Host.Step();
 
-        Assert.True(-body.Velocity.X > 40f, "The wall's push was lost: " + body.Velocity);
+        // The bounce alone sends it back far slower than the wall's push does.
+        Assert.True(-body.Velocity.X > 0.8f * Orbball.WALL_COLLISION_MULTIPLIER / OrbballTemplate.Mass, "The wall's push was lost: " + body.Velocity);
         Assert.Contains(Logged, line => line.Level == LogLevel.Error && line.Text.StartsWith("The ball could not play a sound", StringComparison.Ordinal));
     }
 }
