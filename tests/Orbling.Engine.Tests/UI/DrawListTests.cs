@@ -129,12 +129,8 @@ public class DrawListTests : UiFixture
     [Fact]
     public void SlicedImageDrawsNineQuadsWithFixedBorders()
     {
-        var texture = new Texture2D(30, 30);
-        Sprite sprite = Sprite.Create(texture, new Vector4(10, 10, 10, 10));
         Canvas canvas = MakeCanvas();
-        Image image = Box(canvas.RectTransform, "panel", Vector2.Zero, new Vector2(300, 200));
-        image.Sprite = sprite;
-        image.Type = Image.ImageType.Sliced;
+        BorderedBox(canvas, Image.ImageType.Sliced);
         Frame();
         DrawList list = canvas.CurrentDrawList!.DrawList;
         Assert.Equal(36, list.VertexCount);
@@ -143,6 +139,32 @@ public class DrawListTests : UiFixture
             xs.Add(v.Position.X);
         // Borders are 10 sprite pixels = 10 canvas units at 100 pixels per unit.
         Assert.Equal(new[] { 390f, 400f, 680f, 690f }, xs);
+    }
+
+    [Theory]
+    [InlineData(1f, new[] { 390f, 400f, 680f, 690f }, 36, 1f)]
+    [InlineData(0.5f, new[] { 390f, 400f, 540f }, 24, 0.5f)]
+    [InlineData(0.02f, new[] { 390f, 396f }, 12, 0.2f)]
+    public void AHorizontalFillOfABorderedSpriteIsSlicedAndCutAtItsEnd(float amount, float[] expectedXs, int vertices, float lastU)
+    {
+        Canvas canvas = MakeCanvas();
+        Image image = BorderedBox(canvas, Image.ImageType.Filled);
+        image.Method = Image.FillMethod.Horizontal;
+        image.FillOrigin = (int)Image.OriginHorizontal.Left;
+        image.FillAmount = amount;
+        Frame();
+        DrawList list = canvas.CurrentDrawList!.DrawList;
+        Assert.Equal(vertices, list.VertexCount);
+        var xs = new SortedSet<float>();
+        float maxU = 0;
+        foreach (UIVertex v in list.Vertices)
+        {
+            xs.Add(v.Position.X);
+            maxU = MathF.Max(maxU, v.UV.X);
+        }
+        // The left cap keeps its 10 units whatever the amount; the cut's texture coordinate follows the cut.
+        Assert.Equal(expectedXs, xs);
+        Assert.Equal(lastU, maxU, 3);
     }
 
     [Theory]
@@ -166,6 +188,15 @@ public class DrawListTests : UiFixture
                 maxX = MathF.Max(maxX, v.Position.X);
             Assert.Equal(440f + 50f, maxX, 3);
         }
+    }
+
+    /// <summary>A 300 x 200 image of a 30-pixel sprite with a 10-pixel border all round.</summary>
+    private static Image BorderedBox(Canvas canvas, Image.ImageType type)
+    {
+        Image image = Box(canvas.RectTransform, "bordered", Vector2.Zero, new Vector2(300, 200));
+        image.Sprite = Sprite.Create(new Texture2D(30, 30), new Vector4(10, 10, 10, 10));
+        image.Type = type;
+        return image;
     }
 
     private static string[] Graphics(Canvas canvas)

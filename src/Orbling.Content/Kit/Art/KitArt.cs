@@ -59,7 +59,7 @@ public static partial class KitArt
         [RoundSecondary] = RoundButton(Palette.Lagoon, Palette.Teal, Palette.Deep),
         [RoundLight] = RoundButton(Palette.White, Palette.Lavender, Palette.Violet),
         [Track] = new(128, 64, new Vector4(32, 30, 32, 30), DrawTrack),
-        [BarFill] = new(32, 64, Vector4.Zero, DrawBarFill),
+        [BarFill] = new(116, 52, new Vector4(24), DrawBarFill),
         [Chip] = new(160, 88, new Vector4(44, 42, 44, 42), DrawChip),
         [Badge] = new(72, 72, Vector4.Zero, DrawBadge),
         [TopBar] = new(64, 240, new Vector4(0, 28, 0, 24), DrawTopBar),
@@ -167,12 +167,17 @@ public static partial class KitArt
         c.DrawRoundRect(new SKRoundRect(Deflate(shape.Rect, 1), 25), edge);
     }
 
+    /// <summary>The track's inner shape, a few pixels in from its rim when drawn inset in a track, so a full bar stays inside it.</summary>
     private static void DrawBarFill(SKCanvas c, int w, int h)
     {
+        var shape = new SKRoundRect(new SKRect(1, 1, w - 1, h - 1), 21);
         using (SKPaint paint = Vertical(0, h, Sk(Palette.Sun), Sk(Palette.Amber)))
-            c.DrawRect(0, 0, w, h, paint);
-        using SKPaint shine = Vertical(h * 0.12f, h * 0.45f, White(0.55f), White(0.05f));
-        c.DrawRect(0, h * 0.12f, w, h * 0.33f, shine);
+            c.DrawRoundRect(shape, paint);
+        c.Save();
+        c.ClipRoundRect(shape, SKClipOperation.Intersect, antialias: true);
+        using (SKPaint shine = Vertical(h * 0.12f, h * 0.45f, White(0.55f), White(0.05f)))
+            c.DrawRect(0, h * 0.12f, w, h * 0.33f, shine);
+        c.Restore();
     }
 
     private static void DrawChip(SKCanvas c, int w, int h)

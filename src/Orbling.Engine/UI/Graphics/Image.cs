@@ -8,7 +8,8 @@ namespace Orbling.Engine.UI;
 
 /// <summary>
 /// Draws a sprite: stretched (simple, optionally keeping its aspect), nine-sliced by the sprite's border, tiled, or
-/// filled part-way horizontally, vertically or radially. Without a sprite it draws its colour.
+/// filled part-way horizontally, vertically or radially. A horizontal or vertical fill of a sprite with a border is
+/// nine-sliced and cut at the fill's end, so a rounded bar keeps its ends. Without a sprite it draws its colour.
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
@@ -151,10 +152,14 @@ public sealed class Image : Graphic, ILayoutElement
         switch (type)
         {
             case ImageType.Sliced when sprite.HasBorder:
-                PopulateSliced(mesh, c);
+                PopulateSliced(mesh, c, RectTransform.Rect);
                 break;
             case ImageType.Tiled:
                 PopulateTiled(mesh, c);
+                break;
+            case ImageType.Filled when sprite.HasBorder && fillMethod is FillMethod.Horizontal or FillMethod.Vertical:
+                if (fillAmount > 0f)
+                    PopulateSliced(mesh, c, LinearFillRect(RectTransform.Rect));
                 break;
             case ImageType.Filled:
                 PopulateFilled(mesh, DrawingRect(), uv, c);
@@ -184,7 +189,20 @@ public sealed class Image : Graphic, ILayoutElement
         return new Rect(r.X, r.Y + (r.Height - h) * pivot.Y, r.Width, h);
     }
 
-    private void PopulateSliced(UIMesh mesh, Color32 c)
+    /// <summary>The part of the rect a horizontal or vertical fill covers, from its origin.</summary>
+    private Rect LinearFillRect(Rect r)
+    {
+        if (fillMethod == FillMethod.Horizontal)
+        {
+            float w = r.Width * fillAmount;
+            return new Rect(fillOrigin == (int)OriginHorizontal.Right ? r.XMax - w : r.X, r.Y, w, r.Height);
+        }
+        float h = r.Height * fillAmount;
+        return new Rect(r.X, fillOrigin == (int)OriginVertical.Top ? r.YMax - h : r.Y, r.Width, h);
+    }
+
+    /// <summary>The rect nine-sliced by the sprite's border; only the part inside <paramref name="clip"/> is drawn.</summary>
+    private void PopulateSliced(UIMesh mesh, Color32 c, Rect clip)
     {
         Rect r = RectTransform.Rect;
         Vector4 outer = sprite!.OuterUV, inner = sprite.InnerUV;
@@ -213,9 +231,17 @@ public sealed class Image : Graphic, ILayoutElement
             {
                 if (x == 1 && y == 1 && !fillCenter)
                     continue;
-                if (xs[x + 1] - xs[x] <= 0 || ys[y + 1] - ys[y] <= 0)
+                float cellW = xs[x + 1] - xs[x], cellH = ys[y + 1] - ys[y];
+                if (cellW <= 0 || cellH <= 0)
                     continue;
-                mesh.AddQuad(new Vector2(xs[x], ys[y]), new Vector2(xs[x + 1], ys[y + 1]), new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]), c);
+                float x0 = MathF.Max(xs[x], clip.X), x1 = MathF.Min(xs[x + 1], clip.XMax);
+                float y0 = MathF.Max(ys[y], clip.Y), y1 = MathF.Min(ys[y + 1], clip.YMax);
+                if (x1 <= x0 || y1 <= y0)
+                    continue;
+                float du = us[x + 1] - us[x], dv = vs[y + 1] - vs[y];
+                mesh.AddQuad(new Vector2(x0, y0), new Vector2(x1, y1),
+                    new Vector2(us[x] + du * (x0 - xs[x]) / cellW, vs[y] + dv * (y0 - ys[y]) / cellH),
+                    new Vector2(us[x] + du * (x1 - xs[x]) / cellW, vs[y] + dv * (y1 - ys[y]) / cellH), c);
             }
         }
     }
@@ -252,22 +278,10 @@ public sealed class Image : Graphic, ILayoutElement
     {
         if (fillAmount <= 0f)
             return;
-        switch (fillMethod)
+        if (fillMethod is FillMethod.Horizontal or FillMethod.Vertical)
         {
-            case FillMethod.Horizontal:
-            {
-                float w = r.Width * fillAmount;
-                float x0 = fillOrigin == (int)OriginHorizontal.Right ? r.XMax - w : r.X;
-                AddSubQuad(mesh, r, uv, new Rect(x0, r.Y, w, r.Height), c);
-                return;
-            }
-            case FillMethod.Vertical:
-            {
-                float h = r.Height * fillAmount;
-                float y0 = fillOrigin == (int)OriginVertical.Top ? r.YMax - h : r.Y;
-                AddSubQuad(mesh, r, uv, new Rect(r.X, y0, r.Width, h), c);
-                return;
-            }
+            AddSubQuad(mesh, r, uv, LinearFillRect(r), c);
+            return;
         }
         if (fillAmount >= 1f && fillMethod == FillMethod.Radial360)
         {

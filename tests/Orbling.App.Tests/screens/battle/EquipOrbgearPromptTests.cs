@@ -195,5 +195,12 @@ public sealed class EquipOrbgearPromptTests(TemporaryContentBuild content) : App
         Assert.Equal(gears[1].gearId, screen.CurrentTeam[2].orbgearId);
         Assert.True(IsOn(screen.teamBuilderPanel!.teamItems[2].orbgearObject));
         Assert.True(IsOn(screen.equipOrbgearButton!.equippedOrbgearObject));
+        // The member's slot is still the selected one, frame and remove badge included, so a tap on it removes it.
+        List<OrblingDataScrollItem> slots = screen.teamBuilderPanel.teamItems;
+        Assert.Equal([false, false, true], slots.Select(slot => slot.IsSelected));
+        Assert.True(IsOn(slots[2].selectedObject) && IsOn(slots[2].equipedStateObject));
+        Assert.False(IsOn(slots[0].selectedObject) || IsOn(slots[0].equipedStateObject));
+        slots[2].ButtonOrblingClicked();
+        Assert.Equal(EOrblingId.Undefined, screen.CurrentTeam[2].orblingId);
     }
 }

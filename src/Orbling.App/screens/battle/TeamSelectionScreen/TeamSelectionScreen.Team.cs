@@ -75,7 +75,6 @@ public partial class TeamSelectionScreen
             return;
         slot.orblingId = creature.orblingId;
         UpdateTeam();
-        teamBuilderPanel?.SelectItem(creature);
         orblingInfoPanel?.SetEquipped(true);
         if (HaveReachTutorialStep(2))
         {
@@ -150,9 +149,11 @@ public partial class TeamSelectionScreen
 
     private bool InTeam(DigitalOrblingData creature) => GetTeamMember(creature) is not null;
 
+    /// <summary>Refills the slots and the list's team numbers; refilling clears a slot's selection, so the displayed creature's slot is selected again.</summary>
     private void UpdateTeam()
     {
         teamBuilderPanel?.SetTeam(currentTeam);
+        teamBuilderPanel?.SelectItem(displayedOrblingData);
         scrollList?.SetNumberOnTeamMembers(currentTeam);
     }
 

@@ -37,6 +37,7 @@ public sealed class EquipOrbgearPromptTemplate : ViewTemplate<EquipOrbgearPrompt
     public const int Columns = 5;
     public const float CellWidth = 168f, CellHeight = 196f;
     private const float DetailHeight = 560f;
+    private static readonly Place CalloutPlace = Top(-45, -85, 790, 140);
 
     public override Node Build(ViewKit kit)
     {
@@ -55,8 +56,10 @@ public sealed class EquipOrbgearPromptTemplate : ViewTemplate<EquipOrbgearPrompt
         Node hand1 = TeamSelectionParts.Hand(kit, motion, "TutorialHand1", Top(-300, -700, 140, 140), Palette.Plum);
         Node hand2 = TeamSelectionParts.Hand(kit, motion, "TutorialHand2", Bottom(290, 460, 140, 140), Palette.Plum);
         Node hand3 = TeamSelectionParts.Hand(kit, motion, "TutorialHand3", Bottom(380, 70, 140, 140), Palette.Plum);
-        Node step1 = Callout(kit, "TutorialStep1", Top(0, -320, 880, 160), PickHelpTerm);
-        Node step2 = Callout(kit, "TutorialStep2", Top(0, -320, 880, 160), EquipHelpTerm);
+        // The callouts stand over the title, clear of the close button, so the creature's name, attribute and power
+        // stay in sight while the walk-through runs.
+        Node step1 = Callout(kit, "TutorialStep1", CalloutPlace, PickHelpTerm);
+        Node step2 = Callout(kit, "TutorialStep2", CalloutPlace, EquipHelpTerm);
 
         var root = new Screen<EquipOrbgearPrompt>(kit, out EquipOrbgearPrompt prompt, animated: true)
         {

@@ -44,7 +44,7 @@ public sealed class GameResultScreenTemplate : ViewTemplate<GameResultScreen>
                     {
                         Panel(kit, "VictoryPanel", victory: true, out screen.playerVictoryPanel),
                         Panel(kit, "DefeatPanel", victory: false, out screen.playerDefeatPanel),
-                        new Node("Experience", Bottom(0, 420, 520, 110))
+                        new Node("Experience", Bottom(0, 370, 520, 110))
                         {
                             Look = kit.Looks.Chip,
                             Children =
@@ -72,7 +72,7 @@ public sealed class GameResultScreenTemplate : ViewTemplate<GameResultScreen>
 
     private static Node Group(ViewKit kit, string name, out GameResultButtonGroupController? group, Node a, Node b)
     {
-        var node = new Node<GameResultButtonGroupController>(name, BottomBand(170, 160, 40), out GameResultButtonGroupController controller)
+        var node = new Node<GameResultButtonGroupController>(name, BottomBand(130, 160, 40), out GameResultButtonGroupController controller)
         {
             Layout = Stack.CentredRow(40),
             Children = { a, b },
@@ -88,23 +88,23 @@ public sealed class GameResultScreenTemplate : ViewTemplate<GameResultScreen>
     private static Node Panel(ViewKit kit, string name, bool victory, out GameResultPanel? panel)
     {
         Color accent = victory ? Palette.Sun : Palette.Coral;
-        var node = new Node<GameResultPanel>(name, Top(0, -MinigameParts.OverlayHeight - 620, 1000, 1180), out GameResultPanel result)
+        var node = new Node<GameResultPanel>(name, Top(0, -MinigameParts.OverlayHeight - 640, 1000, 1220), out GameResultPanel result)
         {
             Children =
             {
                 new Node("Rays", Top(0, -150, 760, 480)) { Look = kit.Looks.Glow(accent.WithAlpha(victory ? 0.7f : 0.35f)) },
                 kit.Icon("Emblem", Top(0, -130, 200, 200), victory ? Icons.Podium : Icons.Battle, accent),
                 kit.Term("Title", Top(0, -300, 900, 130), TypeScale.Display.Sized(120).In(victory ? Palette.Sun : Palette.Coral), victory ? VictoryTerm : DefeatTerm),
-                new Node("Teams", Top(0, -810, 1000, 720))
+                new Node("Teams", Top(0, -830, 1000, 760))
                 {
                     Look = victory ? kit.Looks.Panel : kit.Looks.DarkPanel,
                     Children =
                     {
                         kit.Text("OpponentTeam", TopBand(40, 60, 50), (victory ? TypeScale.Subheading : TypeScale.Subheading.In(Palette.White)), out result.opponentTeamName),
                         Team(kit, "OpponentIcons", Top(0, -235, 900, 260), victory, result.aiOrblings),
-                        new Node("Divider", Across(0.5f, -20, 4, 80)) { Look = Look.Flat((victory ? Palette.Lavender : Palette.DuskEdge).WithAlpha(0.7f)) },
-                        kit.Term("YourTeam", Bottom(0, 300, 900, 60), victory ? TypeScale.Subheading : TypeScale.Subheading.In(Palette.White), YourTeamTerm),
-                        Team(kit, "PlayerIcons", Bottom(0, 150, 900, 260), victory, result.playerOrblings),
+                        new Node("Divider", Across(0.5f, 0, 4, 80)) { Look = Look.Flat((victory ? Palette.Lavender : Palette.DuskEdge).WithAlpha(0.7f)) },
+                        kit.Term("YourTeam", Bottom(0, 340, 900, 60), victory ? TypeScale.Subheading : TypeScale.Subheading.In(Palette.White), YourTeamTerm),
+                        Team(kit, "PlayerIcons", Bottom(0, 190, 900, 260), victory, result.playerOrblings),
                     },
                 },
             },

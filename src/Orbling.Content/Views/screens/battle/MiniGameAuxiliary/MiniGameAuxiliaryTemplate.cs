@@ -40,9 +40,9 @@ public sealed class MiniGameAuxiliaryTemplate : ViewTemplate<MiniGameAuxiliary>
                     Look = kit.Looks.DarkPanel,
                     Children =
                     {
-                        kit.Icon("LevelIcon", TopLeft(70, -62, 70, 70), Icons.Level, Palette.Sun),
+                        kit.Icon("LevelIcon", TopLeft(72, -56, 64, 64), Icons.Level, Palette.Sun),
                         kit.Text("Level", TopBand(22, 70, 120), TypeScale.Subheading.In(Palette.White), out overlay.lvlText),
-                        MinigameParts.LevelBar(kit, "Bar", BottomBand(34, 48, 46), out overlay.lvlBar, out overlay.lvlBarPreview)
+                        MinigameParts.LevelBar(kit, "Bar", BottomBand(30, 44, 46), out overlay.lvlBar, out overlay.lvlBarPreview)
                             .With<Animator>(animator =>
                             {
                                 animator.Controller = MinigameAnimations.LevelBar(kit);

@@ -29,7 +29,7 @@ public sealed class OnboardingPromptTemplate : ViewTemplate<OnboardingPrompt>
             Children =
             {
                 kit.TapArea("HitZone", Fill, out tap).Inactive(out prompt.hitZone),
-                new Node("CalloutBottom", Bottom(0, 300, 920, 420), out prompt.calloutBottom)
+                new Node("CalloutBottom", Bottom(0, 280, 920, 400), out prompt.calloutBottom)
                 {
                     Active = false,
                     Look = kit.Looks.Panel,
@@ -40,13 +40,16 @@ public sealed class OnboardingPromptTemplate : ViewTemplate<OnboardingPrompt>
                         kit.Term("Text", Inset(60, 50, 60, 150), TypeScale.Body, BottomTextTerm),
                     },
                 },
-                new Node("TapToContinue", Bottom(0, 580, 700, 80), out prompt.tapToContinue)
+                // The tap hint sits on the bottom callout's lower edge, clear of the Tap button above it.
+                new Node("TapToContinue", Bottom(0, 80, 560, 76), out prompt.tapToContinue)
                 {
                     Active = false,
                     Look = kit.Looks.Chip,
                     Children = { kit.Term("Label", Inset(20, 6, 20, 6), TypeScale.Hint.In(Palette.White), TapTerm) },
                 },
-                new Node("CalloutTop", Top(0, -520, 920, 260), out prompt.calloutTop)
+                // The second callout stays up while the player taps: it covers the title ribbon, so the team, the
+                // timer and the bonus stay in sight.
+                new Node("CalloutTop", Top(0, -245, 960, 230), out prompt.calloutTop)
                 {
                     Active = false,
                     Look = kit.Looks.Panel,

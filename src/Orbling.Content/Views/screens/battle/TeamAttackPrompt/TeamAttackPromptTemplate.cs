@@ -31,11 +31,11 @@ public sealed class TeamAttackPromptTemplate : ViewTemplate<TeamAttackPrompt>
     {
         var motion = new BattleMotion(kit, nameof(TeamAttackPrompt));
         var items = new List<TeamAttackOrblingItem>();
-        var creatures = new Node("Team", Across(0.5f, 330, 380, 40));
+        var creatures = new Node("Team", Across(0.5f, 300, 380, 40));
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 320;
-            float y = i == 1 ? 40 : -10;
+            float y = i == 1 ? 30 : -10;
             creatures.Children.Add(Creature(kit, "Creature" + i, Centre(x, y, 320, 340), out TeamAttackOrblingItem item));
             items.Add(item);
         }
@@ -71,7 +71,7 @@ public sealed class TeamAttackPromptTemplate : ViewTemplate<TeamAttackPrompt>
             {
                 new Node("Ribbon", Top(0, -250, 960, 230)) { Look = kit.Looks.Ribbon(Palette.Coral) },
                 kit.Term("Title", Top(0, -238, 700, 150), TypeScale.Title.Sized(92), TitleTerm),
-                new Node("Timer", Top(0, -470, 330, 120))
+                new Node("Timer", Top(0, -460, 330, 110))
                 {
                     Look = kit.Looks.Chip,
                     Children =
