@@ -28,6 +28,7 @@ public class RectTransform : Transform
 
     protected internal RectTransform()
     {
+        IgnoresUnchangedWrites = true;
     }
 
     /// <summary>The two axes of a rectangle.</summary>

@@ -47,22 +47,48 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
+    /// <summary>
+    /// Whether writing the value a local position, rotation or scale already holds changes nothing (rect
+    /// transforms: animators write every frame, and every change rebuilds the canvas that draws them). Other
+    /// transforms report every write as a change, which physics answers by waking what touches a moved trigger.
+    /// </summary>
+    private protected bool IgnoresUnchangedWrites { get; init; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; OnLocalPositionWritten(); Changed(); }
+        set
+        {
+            if (IgnoresUnchangedWrites && localPosition == value)
+                return;
+            localPosition = value;
+            OnLocalPositionWritten();
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Changed(); }
+        set
+        {
+            if (IgnoresUnchangedWrites && localRotation == value)
+                return;
+            localRotation = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Changed(); }
+        set
+        {
+            if (IgnoresUnchangedWrites && localScale == value)
+                return;
+            localScale = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalEulerAngles

@@ -124,6 +124,18 @@ public class DrawListTests : UiFixture
         Frame();
         Assert.NotEqual(va, a.CurrentDrawList.Version);
         Assert.Equal(vb, b.CurrentDrawList.Version);
+
+        // An animator writes its pose every frame: the values a rect already holds change nothing.
+        va = a.CurrentDrawList.Version;
+        RectTransform rect = imageA.RectTransform;
+        rect.LocalScale = rect.LocalScale;
+        rect.LocalRotation = rect.LocalRotation;
+        rect.LocalPosition = rect.LocalPosition;
+        Frame();
+        Assert.Equal(va, a.CurrentDrawList.Version);
+        rect.LocalScale = new Vector3(2f, 2f, 1f);
+        Frame();
+        Assert.NotEqual(va, a.CurrentDrawList.Version);
     }
 
     [Fact]
