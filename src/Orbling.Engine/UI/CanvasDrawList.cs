@@ -53,7 +53,7 @@ public sealed class CanvasDrawList
             if (!_contentDigestValid)
             {
                 // Worked out when first asked for: only a host that draws compares pictures.
-                _contentDigestValid = false;
+                _contentDigest = DigestContent();
                 _contentDigestValid = true;
             }
             var h = new Digest64();

@@ -139,6 +139,28 @@ public class DrawListTests : UiFixture
     }
 
     [Fact]
+    public void TheSignatureFollowsWhatTheCanvasDrawsNotOnlyItsTexturesAndMaterials()
+    {
+        Canvas canvas = MakeCanvas();
+        Image image = Box(canvas.RectTransform, "moving", Vector2.Zero, new Vector2(10, 10));
+        Frame();
+        ulong start = canvas.CurrentDrawList!.Signature;
+
+        image.RectTransform.AnchoredPosition = new Vector2(40, 0);
+        Frame();
+        ulong moved = canvas.CurrentDrawList.Signature;
+        image.Color = Color.Red;
+        Frame();
+
+        Assert.NotEqual(start, moved);
+        Assert.NotEqual(moved, canvas.CurrentDrawList.Signature);
+        image.Color = Color.White;
+        image.RectTransform.AnchoredPosition = Vector2.Zero;
+        Frame();
+        Assert.Equal(start, canvas.CurrentDrawList.Signature);
+    }
+
+    [Fact]
     public void SlicedImageDrawsNineQuadsWithFixedBorders()
     {
         Canvas canvas = MakeCanvas();
