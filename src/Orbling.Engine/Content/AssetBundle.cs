@@ -1,6 +1,7 @@
 using Orbling.Engine.Hosting;
 using Orbling.Engine.Logging;
 using Orbling.Engine.Objects;
+using Orbling.Engine.Rendering;
 using Orbling.Engine.Scenes;
 using Orbling.Engine.Serialization;
 
@@ -193,7 +194,7 @@ public sealed partial class AssetBundle : EngineObject
         try
         {
             using (AssetReadContext.Use(LoadedContentResolver.Instance))
-                read = reader.Read(stored.Name, stored.Extension, _archive.Read(stored.Entry), typeof(EngineObject));
+                read = ReadStored(reader, stored);
         }
         catch (Exception e) when (e is InvalidDataException or ObjectTreeException or FormatException)
         {
@@ -204,6 +205,37 @@ public sealed partial class AssetBundle : EngineObject
         read.Name = stored.Name;
         _read[key] = read;
         return read;
+    }
+
+    // Reads through the process's cache of decoded entries, which outlives this bundle for the next opening of the
+    // same content.
+    private EngineObject ReadStored(IAssetReader reader, BundleDescription.Asset stored)
+    {
+        BundleContentCache cache = BundleContentCache.Shared;
+        Hash128 hash = _archive.Hash;
+        string entry = stored.Entry;
+        if (reader is TextureReader)
+        {
+            if (cache.Texture(hash, entry) is { } kept)
+                return kept;
+            EngineObject decoded = reader.Read(stored.Name, stored.Extension, _archive.Read(entry), typeof(EngineObject));
+            if (decoded is Texture2D texture)
+                cache.Keep(hash, entry, texture);
+            return decoded;
+        }
+        BundleArchive archive = _archive;
+        byte[] Bytes(bool anytime)
+        {
+            if (cache.EntryBytes(hash, entry) is { } known)
+                return known;
+            byte[] data = anytime ? archive.ReadAnytime(entry) : archive.Read(entry);
+            cache.Keep(hash, entry, data);
+            return data;
+        }
+        if (reader is not IDeferredAssetReader deferred)
+            return reader.Read(stored.Name, stored.Extension, Bytes(anytime: false), typeof(EngineObject));
+        byte[] head = _archive.ReadStart(entry, deferred.HeadLength, out long length);
+        return deferred.ReadDeferred(stored.Name, head, length, () => Bytes(anytime: true));
     }
 
     private EngineObject? As(EngineObject? asset, Type type)

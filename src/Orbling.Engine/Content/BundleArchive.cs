@@ -13,11 +13,14 @@ internal sealed class BundleArchive : IDisposable
     private const long MaxEntryBytes = 512L * 1024 * 1024;
 
     private readonly ZipArchive _zip;
+    private readonly byte[] _data;
     private readonly object _gate = new();
+    private bool _disposed;
 
-    private BundleArchive(ZipArchive zip, BundleDescription description, Hash128 hash)
+    private BundleArchive(ZipArchive zip, byte[] data, BundleDescription description, Hash128 hash)
     {
         _zip = zip;
+        _data = data;
         Description = description;
         Hash = hash;
     }
@@ -52,7 +55,7 @@ internal sealed class BundleArchive : IDisposable
                 ?? throw new InvalidDataException("The bundle container has no " + BundleDescription.EntryName);
             BundleDescription description = BundleDescription.Parse(ReadEntry(entry));
             Validate(zip, description);
-            return new BundleArchive(zip, description, hash);
+            return new BundleArchive(zip, data, description, hash);
         }
         catch
         {
@@ -68,10 +71,39 @@ internal sealed class BundleArchive : IDisposable
             return ReadEntry(_zip.GetEntry(entryName) ?? throw new InvalidDataException($"The bundle has no entry {entryName}"));
     }
 
+    /// <summary>The first bytes of a listed entry (all of it when shorter) and the entry's whole length.</summary>
+    public byte[] ReadStart(string entryName, int count, out long length)
+    {
+        lock (_gate)
+        {
+            ZipArchiveEntry entry = _zip.GetEntry(entryName) ?? throw new InvalidDataException($"The bundle has no entry {entryName}");
+            length = entry.Length;
+            return ReadEntry(entry, count);
+        }
+    }
+
+    /// <summary>
+    /// The bytes of a listed entry, also after the archive was disposed (then read from the bundle's bytes again):
+    /// for assets that read their entry when first used, which may be after their bundle was unloaded.
+    /// </summary>
+    public byte[] ReadAnytime(string entryName)
+    {
+        lock (_gate)
+        {
+            if (!_disposed)
+                return Read(entryName);
+        }
+        using var zip = new ZipArchive(new MemoryStream(_data, writable: false), ZipArchiveMode.Read);
+        return ReadEntry(zip.GetEntry(entryName) ?? throw new InvalidDataException($"The bundle has no entry {entryName}"));
+    }
+
     public void Dispose()
     {
         lock (_gate)
+        {
+            _disposed = true;
             _zip.Dispose();
+        }
     }
 
     private static void Validate(ZipArchive zip, BundleDescription description)
@@ -100,11 +132,11 @@ internal sealed class BundleArchive : IDisposable
             throw new InvalidDataException($"The entry {asset.Entry} is too large");
     }
 
-    private static byte[] ReadEntry(ZipArchiveEntry entry)
+    private static byte[] ReadEntry(ZipArchiveEntry entry, int count = int.MaxValue)
     {
         if (entry.Length > MaxEntryBytes)
             throw new InvalidDataException($"The entry {entry.FullName} is too large");
-        var bytes = new byte[entry.Length];
+        var bytes = new byte[Math.Min(count, entry.Length)];
         try
         {
             using Stream stream = entry.Open();

@@ -21,6 +21,25 @@ public sealed class Texture2D : EngineObject
         Version = 1;
     }
 
+    // Takes the pixels as they are (rows from the bottom), for a texture made again from kept pixels.
+    internal Texture2D(int width, int height, Color32[] pixels)
+        : this(width, height, 0)
+    {
+        if (pixels.Length != width * height)
+            throw new ArgumentException($"Expected {width * height} pixels for {width}x{height}, got {pixels.Length}", nameof(pixels));
+        _pixels = pixels;
+    }
+
+    private Texture2D(int width, int height, int _)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive width and height");
+        Width = width;
+        Height = height;
+        _pixels = [];
+        Version = 1;
+    }
+
     public int Width { get; private set; }
 
     public int Height { get; private set; }

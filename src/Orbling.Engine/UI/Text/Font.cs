@@ -14,49 +14,40 @@ public sealed class Font : EngineObject, IDisposable
     private const int MinPixelSize = 4;
     private const int MaxPixelSize = 256;
 
-    private readonly StbTrueType.stbtt_fontinfo _info;
-    private readonly byte[] _data;
     private readonly GlyphAtlas _atlas;
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly Dictionary<int, float> _advance = new();
+    private readonly object _loadGate = new();
+    private StbTrueType.stbtt_fontinfo? _info;
+    private byte[] _data = [];
+    private volatile Func<byte[]>? _load;
     private byte[] _scratch = new byte[64 * 64];
-    private readonly float _unitsToEm;
+    private float _unitsToEm;
+    private float _ascent;
+    private float _descent;
+    private float _lineGap;
 
     private Font(string name, byte[] data)
     {
-        _data = data;
-        // The rasteriser reads through raw pointers without bounds checks, so the table directory is checked first.
-        string? problem = FontFileCheck.Problem(data);
-        if (problem is not null)
-            throw new InvalidDataException($"{name} is not a TrueType font: {problem}");
-        try
-        {
-            _info = StbTrueType.CreateFont(data, 0) ?? throw new InvalidDataException($"{name} is not a TrueType font");
-        }
-        catch (Exception e) when (e is not InvalidDataException)
-        {
-            throw new InvalidDataException($"{name} is not a readable TrueType font: {e.Message}", e);
-        }
         Name = name;
-        unsafe
-        {
-            int ascent, descent, lineGap;
-            StbTrueType.stbtt_GetFontVMetrics(_info, &ascent, &descent, &lineGap);
-            _unitsToEm = StbTrueType.stbtt_ScaleForMappingEmToPixels(_info, 1f);
-            Ascent = ascent * _unitsToEm;
-            Descent = descent * _unitsToEm;
-            LineGap = lineGap * _unitsToEm;
-        }
+        Parse(data);
+        _atlas = new GlyphAtlas(name);
+    }
+
+    private Font(string name, Func<byte[]> load)
+    {
+        Name = name;
+        _load = load;
         _atlas = new GlyphAtlas(name);
     }
 
     /// <summary>Height above the baseline per unit of size.</summary>
-    public float Ascent { get; }
+    public float Ascent => Loaded()._ascent;
 
     /// <summary>Depth below the baseline per unit of size (negative).</summary>
-    public float Descent { get; }
+    public float Descent => Loaded()._descent;
 
-    public float LineGap { get; }
+    public float LineGap => Loaded()._lineGap;
 
     /// <summary>Baseline-to-baseline distance per unit of size.</summary>
     public float LineHeight => Ascent - Descent + LineGap;
@@ -84,8 +75,22 @@ public sealed class Font : EngineObject, IDisposable
 
     public static Font FromFile(string path) => new(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
 
+    /// <summary>
+    /// A font whose file is read when it is first asked for a glyph or a metric: a fallback font that only some
+    /// texts need costs nothing until one does. A file that turns out unreadable then is logged, and the font has
+    /// no glyphs.
+    /// </summary>
+    public static Font Deferred(string name, Func<byte[]> load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        return new Font(name, load);
+    }
+
+    /// <summary>Whether the font's file has been read (always, but for a deferred font not yet used).</summary>
+    public bool IsLoaded => _load is null;
+
     /// <summary>The TTF bytes the font was made from.</summary>
-    public ReadOnlySpan<byte> Data => _data;
+    public ReadOnlySpan<byte> Data => Loaded()._data;
 
     /// <summary>Whether the font has a glyph for a code point.</summary>
     public bool HasGlyph(int codePoint) => GlyphIndex(codePoint) != 0;
@@ -95,6 +100,8 @@ public sealed class Font : EngineObject, IDisposable
     {
         if (_advance.TryGetValue(codePoint, out float a))
             return a;
+        if (Loaded()._info is null)
+            return 0f;
         unsafe
         {
             int advance, lsb;
@@ -109,7 +116,7 @@ public sealed class Font : EngineObject, IDisposable
     public float Kerning(int first, int second)
     {
         int g1 = GlyphIndex(first), g2 = GlyphIndex(second);
-        if (g1 == 0 || g2 == 0)
+        if (g1 == 0 || g2 == 0 || _info is null)
             return 0f;
         return StbTrueType.stbtt_GetGlyphKernAdvance(_info, g1, g2) * _unitsToEm;
     }
@@ -121,6 +128,8 @@ public sealed class Font : EngineObject, IDisposable
         int glyph = GlyphIndex(codePoint);
         if (_atlas.TryGet(glyph, pixelSize, out GlyphInfo info))
             return info;
+        if (_info is null)
+            return _atlas.Add(glyph, pixelSize, ReadOnlySpan<byte>.Empty, 0, 0, 0, 0);
         unsafe
         {
             float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(_info, pixelSize);
@@ -147,10 +156,64 @@ public sealed class Font : EngineObject, IDisposable
     {
         if (_glyphIndex.TryGetValue(codePoint, out int g))
             return g;
-        g = StbTrueType.stbtt_FindGlyphIndex(_info, codePoint);
+        StbTrueType.stbtt_fontinfo? info = Loaded()._info;
+        g = info is null ? 0 : StbTrueType.stbtt_FindGlyphIndex(info, codePoint);
         _glyphIndex[codePoint] = g;
         return g;
     }
 
-    public void Dispose() => _info.Dispose();
+    private Font Loaded()
+    {
+        if (_load is not null)
+            LoadDeferred();
+        return this;
+    }
+
+    private void LoadDeferred()
+    {
+        lock (_loadGate)
+        {
+            if (_load is not { } load)
+                return;
+            try
+            {
+                Parse(load());
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or ObjectDisposedException)
+            {
+                Logging.Log.Exception(e, $"Reading the font '{Name}'");
+            }
+            _load = null;
+        }
+    }
+
+    private void Parse(byte[] data)
+    {
+        // The rasteriser reads through raw pointers without bounds checks, so the table directory is checked first.
+        string? problem = FontFileCheck.Problem(data);
+        if (problem is not null)
+            throw new InvalidDataException($"{Name} is not a TrueType font: {problem}");
+        StbTrueType.stbtt_fontinfo info;
+        try
+        {
+            info = StbTrueType.CreateFont(data, 0) ?? throw new InvalidDataException($"{Name} is not a TrueType font");
+        }
+        catch (Exception e) when (e is not InvalidDataException)
+        {
+            throw new InvalidDataException($"{Name} is not a readable TrueType font: {e.Message}", e);
+        }
+        unsafe
+        {
+            int ascent, descent, lineGap;
+            StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
+            _unitsToEm = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1f);
+            _ascent = ascent * _unitsToEm;
+            _descent = descent * _unitsToEm;
+            _lineGap = lineGap * _unitsToEm;
+        }
+        _data = data;
+        _info = info;
+    }
+
+    public void Dispose() => _info?.Dispose();
 }
