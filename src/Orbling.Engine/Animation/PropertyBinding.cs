@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using Orbling.Engine.Objects;
 
@@ -15,6 +17,11 @@ internal sealed class PropertyBinding
     private readonly object? _target;
     private readonly MemberInfo? _outer;
     private readonly MemberInfo? _inner;
+    private readonly Action<object, float>? _setter;
+
+    // Animators write their members every frame: a typed setter per member path, compiled once for the process,
+    // sets them without reflection or boxing. Paths it cannot compile are set by reflection.
+    private static readonly ConcurrentDictionary<(MemberInfo Outer, MemberInfo? Inner), Action<object, float>?> Setters = new();
 
     private PropertyBinding(GameObject? activeTarget, object? target, MemberInfo? outer, MemberInfo? inner)
     {
@@ -22,6 +29,8 @@ internal sealed class PropertyBinding
         _target = target;
         _outer = outer;
         _inner = inner;
+        if (outer is not null)
+            _setter = Setters.GetOrAdd((outer, inner), static path => Compile(path.Outer, path.Inner));
     }
 
     public bool IsAlive => _activeTarget is not null ? !_activeTarget.IsDestroyed : _target is EngineObject e && !e.IsDestroyed;
@@ -62,6 +71,11 @@ internal sealed class PropertyBinding
         }
         if (_target is null || _outer is null)
             return;
+        if (_setter is not null)
+        {
+            _setter(_target, value);
+            return;
+        }
         if (_inner is null)
         {
             SetMember(_outer, _target, Convert(value, MemberType(_outer)));
@@ -81,6 +95,48 @@ internal sealed class PropertyBinding
         if (type == typeof(int))
             return (int)MathF.Round(value);
         return System.Convert.ChangeType(value, type);
+    }
+
+    // The same conversions as Convert, for the types it handles without ChangeType.
+    private static Expression? Converted(Expression value, Type type)
+    {
+        if (type == typeof(float))
+            return value;
+        if (type == typeof(bool))
+            return Expression.GreaterThan(value, Expression.Constant(0.5f));
+        if (type == typeof(int))
+            return Expression.Convert(Expression.Call(typeof(MathF).GetMethod(nameof(MathF.Round), [typeof(float)])!, value), typeof(int));
+        return null;
+    }
+
+    // (target, value) => target.Outer = value, or with an inner member: var copy = target.Outer; copy.Inner = value;
+    // target.Outer = copy (a struct member is changed on a copy and written back, as the reflection path does).
+    private static Action<object, float>? Compile(MemberInfo outer, MemberInfo? inner)
+    {
+        try
+        {
+            ParameterExpression target = Expression.Parameter(typeof(object), "target");
+            ParameterExpression value = Expression.Parameter(typeof(float), "value");
+            MemberExpression member = Expression.MakeMemberAccess(Expression.Convert(target, outer.DeclaringType!), outer);
+            Expression? body;
+            if (inner is null)
+            {
+                body = Converted(value, MemberType(outer)) is { } v ? Expression.Assign(member, v) : null;
+            }
+            else
+            {
+                ParameterExpression copy = Expression.Variable(MemberType(outer), "copy");
+                body = Converted(value, MemberType(inner)) is { } v
+                    ? Expression.Block([copy], Expression.Assign(copy, member), Expression.Assign(Expression.MakeMemberAccess(copy, inner), v), Expression.Assign(member, copy))
+                    : null;
+            }
+            return body is null ? null : Expression.Lambda<Action<object, float>>(body, target, value).Compile();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // A read-only field and the like: the reflection path sets it.
+            return null;
+        }
     }
 
     private static Component? FindComponent(GameObject go, string typeName)

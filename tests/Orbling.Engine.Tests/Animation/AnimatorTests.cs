@@ -13,6 +13,24 @@ public class AnimatorTests : EngineFixture
         public void OnStep(string text) => Received.Add(text);
     }
 
+    public class GaugeBase : Behaviour
+    {
+        public float Level { get; set; }
+    }
+
+    public sealed class Gauge : GaugeBase
+    {
+        public float fill;
+        public bool lit;
+        public int count;
+        public System.Numerics.Vector2 offset;
+        public readonly System.Numerics.Vector2 fixedOffset;
+
+        public System.Numerics.Vector3 Tint { get; set; }
+
+        public float ReadOnlyInner => fixedOffset.Y;
+    }
+
     private readonly GameObject _go;
     private readonly GameObject _child;
     private readonly Animator _animator;
@@ -69,6 +87,39 @@ public class AnimatorTests : EngineFixture
         Assert.True(_animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         Assert.True(_animator.GetCurrentAnimatorStateInfo(0).IsTag("rest"));
         Assert.Equal(100f, _child.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void CurvesSetFloatsBoolsRoundedIntsAndMembersOfStructsOnFieldsAndProperties()
+    {
+        Gauge gauge = _child.AddComponent<Gauge>();
+        var clip = ScriptableObject.CreateInstance<AnimationClip>();
+        clip.SetCurve("", nameof(Gauge), "fill", AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        clip.SetCurve("", nameof(Gauge), "Level", AnimationCurve.Linear(0f, 0f, 1f, 10f));
+        clip.SetCurve("", nameof(Gauge), "lit", AnimationCurve.Linear(0f, 0f, 1f, 1f));
+        clip.SetCurve("", nameof(Gauge), "count", AnimationCurve.Linear(0f, 0f, 1f, 11f));
+        clip.SetCurve("", nameof(Gauge), "offset.Y", AnimationCurve.Linear(0f, 0f, 1f, -4f));
+        clip.SetCurve("", nameof(Gauge), "Tint.Z", AnimationCurve.Linear(0f, 0f, 1f, 2f));
+        clip.SetCurve("", nameof(Gauge), "fixedOffset.Y", AnimationCurve.Linear(0f, 0f, 1f, 8f));
+        clip.length = 1f;
+        var controller = ScriptableObject.CreateInstance<AnimatorController>();
+        controller.AddLayer().AddState("Run", clip);
+        Animator animator = _child.AddComponent<Animator>();
+        animator.Controller = controller;
+
+        // Frames of 0.1 s: the clip is sampled at 0.1 s per step after the first.
+        Host.Step(7);
+
+        float t = animator.GetCurrentAnimatorStateInfo(0).NormalizedTime;
+        Assert.InRange(t, 0.55f, 0.75f);
+        Assert.Equal(t, gauge.fill, 3);
+        Assert.Equal(t * 10f, gauge.Level, 3);
+        Assert.True(gauge.lit);
+        Assert.Equal((int)MathF.Round(t * 11f), gauge.count);
+        Assert.Equal(0f, gauge.offset.X);
+        Assert.Equal(-4f * t, gauge.offset.Y, 3);
+        Assert.Equal(2f * t, gauge.Tint.Z, 3);
+        Assert.Equal(8f * t, gauge.ReadOnlyInner, 3);
     }
 
     [Fact]
