@@ -235,7 +235,7 @@ public sealed partial class AssetBundle : EngineObject
         if (reader is not IDeferredAssetReader deferred)
             return reader.Read(stored.Name, stored.Extension, Bytes(anytime: false), typeof(EngineObject));
         byte[] head = _archive.ReadStart(entry, deferred.HeadLength, out long length);
-        return deferred.ReadDeferred(stored.Name, head, length, () => Bytes(anytime: true));
+        return deferred.ReadDeferred(stored.Name, head, length, () => Bytes(anytime: true), $"{hash}/{entry}");
     }
 
     private EngineObject? As(EngineObject? asset, Type type)

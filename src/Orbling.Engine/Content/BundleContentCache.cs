@@ -6,8 +6,8 @@ namespace Orbling.Engine.Content;
 /// What reading a bundle's entries cost to work out, kept across the bundle's unloading for the next time a bundle
 /// of the same content is opened (the app unloads a bundle when its last user lets go, and opens it again for the
 /// next screen or battle): decoded texture pixels and the other entries' unpacked bytes. Keys are the bundle file's
-/// MD5 and the entry's name, so a changed bundle never meets an old entry. Everything handed out is a copy, as
-/// assets may be changed after loading. The least recently used entries go first once the budget is full.
+/// MD5 and the entry's name, so a changed bundle never meets an old entry. Assets may be changed after loading:
+/// entry bytes are handed out as copies, and textures copy the kept pixels on their first write. The least recently used entries go first once the budget is full.
 /// </summary>
 internal sealed class BundleContentCache
 {
@@ -35,14 +35,14 @@ internal sealed class BundleContentCache
         }
     }
 
-    /// <summary>A new texture with the pixels kept for the entry, or none when they are not kept.</summary>
+    /// <summary>A new texture with the pixels kept for the entry (copied on its first write), or none when they are not kept.</summary>
     public Texture2D? Texture(Hash128 bundle, string entry)
     {
         lock (_gate)
         {
             if (Find(bundle, entry)?.Value is not { Pixels: { } pixels } item)
                 return null;
-            return new Texture2D(item.Width, item.Height, (Color32[])pixels.Clone());
+            return new Texture2D(item.Width, item.Height, pixels);
         }
     }
 
@@ -53,9 +53,9 @@ internal sealed class BundleContentCache
             return Find(bundle, entry)?.Value.Data is { } data ? (byte[])data.Clone() : null;
     }
 
-    /// <summary>Keeps a copy of a decoded texture's pixels for the entry.</summary>
+    /// <summary>Keeps a decoded texture's pixels for the entry (shared with it until either side writes).</summary>
     public void Keep(Hash128 bundle, string entry, Texture2D texture)
-        => Add(bundle, entry, new Item(bundle, entry, texture.Width, texture.Height, texture.GetPixels32().ToArray(), null));
+        => Add(bundle, entry, new Item(bundle, entry, texture.Width, texture.Height, texture.SharePixels(), null));
 
     /// <summary>Keeps a copy of an entry's bytes.</summary>
     public void Keep(Hash128 bundle, string entry, byte[] data)

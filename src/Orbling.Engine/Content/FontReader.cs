@@ -30,13 +30,13 @@ public sealed class FontReader : AssetReader<Font>, IDeferredAssetReader
         }
     }
 
-    EngineObject IDeferredAssetReader.ReadDeferred(string name, ReadOnlySpan<byte> head, long length, Func<byte[]> load)
+    EngineObject IDeferredAssetReader.ReadDeferred(string name, ReadOnlySpan<byte> head, long length, Func<byte[]> load, string source)
     {
         if (FontFileCheck.DirectoryLength(head) is not int directory || directory > head.Length)
             return ReadAsset(name, load(), typeof(Font));
         string? problem = FontFileCheck.Problem(head, length);
         if (problem is not null)
             throw new InvalidDataException($"The font '{name}' is not a readable TrueType font: {problem}");
-        return Font.Deferred(name, load);
+        return Font.Deferred(name, load, source);
     }
 }

@@ -14,7 +14,8 @@ internal interface IDeferredAssetReader : IAssetReader
     /// <summary>
     /// The asset of a file of <paramref name="length"/> bytes that starts with <paramref name="head"/> (all of it
     /// when shorter than <see cref="HeadLength"/>); <paramref name="load"/> gives the whole file, at any later time.
+    /// <paramref name="source"/> names the stored file (its bundle's content and entry) for work shared by assets read from it.
     /// </summary>
     /// <exception cref="InvalidDataException">The start shows the file is not of the reader's kind.</exception>
-    EngineObject ReadDeferred(string name, ReadOnlySpan<byte> head, long length, Func<byte[]> load);
+    EngineObject ReadDeferred(string name, ReadOnlySpan<byte> head, long length, Func<byte[]> load, string source);
 }

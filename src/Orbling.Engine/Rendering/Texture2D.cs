@@ -10,6 +10,8 @@ public sealed class Texture2D : EngineObject
 {
     private static Texture2D? _white;
     private Color32[] _pixels;
+    // The pixels are shared with the content cache (or other textures made from it): the first write copies them.
+    private bool _sharedPixels;
 
     public Texture2D(int width, int height)
     {
@@ -21,13 +23,14 @@ public sealed class Texture2D : EngineObject
         Version = 1;
     }
 
-    // Takes the pixels as they are (rows from the bottom), for a texture made again from kept pixels.
+    // Shares kept pixels (rows from the bottom) until the texture is first written to.
     internal Texture2D(int width, int height, Color32[] pixels)
         : this(width, height, 0)
     {
         if (pixels.Length != width * height)
             throw new ArgumentException($"Expected {width * height} pixels for {width}x{height}, got {pixels.Length}", nameof(pixels));
         _pixels = pixels;
+        _sharedPixels = true;
     }
 
     private Texture2D(int width, int height, int _)
@@ -52,7 +55,7 @@ public sealed class Texture2D : EngineObject
     public int Version { get; private set; }
 
     /// <summary>The pixels, row by row from the bottom; writes show after <see cref="Apply"/>.</summary>
-    public Span<Color32> Pixels => _pixels;
+    public Span<Color32> Pixels => OwnPixels();
 
     public ReadOnlySpan<Color32> GetPixels32() => _pixels;
 
@@ -92,7 +95,7 @@ public sealed class Texture2D : EngineObject
     public void SetPixel(int x, int y, Color32 color)
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
-            _pixels[y * Width + x] = color;
+            OwnPixels()[y * Width + x] = color;
     }
 
     /// <summary>Replaces every pixel; the span holds width times height colours, rows from the bottom.</summary>
@@ -100,20 +103,22 @@ public sealed class Texture2D : EngineObject
     {
         if (pixels.Length != _pixels.Length)
             throw new ArgumentException($"Expected {_pixels.Length} pixels, got {pixels.Length}", nameof(pixels));
-        pixels.CopyTo(_pixels);
+        pixels.CopyTo(OwnPixels());
     }
 
     public void SetPixels(ReadOnlySpan<Color> pixels)
     {
         if (pixels.Length != _pixels.Length)
             throw new ArgumentException($"Expected {_pixels.Length} pixels, got {pixels.Length}", nameof(pixels));
+        Color32[] own = OwnPixels();
         for (int i = 0; i < pixels.Length; i++)
-            _pixels[i] = pixels[i];
+            own[i] = pixels[i];
     }
 
     /// <summary>Writes a block of pixels at a place; parts outside the texture are dropped.</summary>
     public void SetPixels(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> block)
     {
+        Color32[] own = OwnPixels();
         for (int row = 0; row < blockHeight; row++)
         {
             int ty = y + row;
@@ -123,9 +128,26 @@ public sealed class Texture2D : EngineObject
             {
                 int tx = x + col;
                 if ((uint)tx < (uint)Width)
-                    _pixels[ty * Width + tx] = block[row * blockWidth + col];
+                    own[ty * Width + tx] = block[row * blockWidth + col];
             }
         }
+    }
+
+    /// <summary>The pixels for the content cache to keep: from now on they are shared, and a write copies them first.</summary>
+    internal Color32[] SharePixels()
+    {
+        _sharedPixels = true;
+        return _pixels;
+    }
+
+    private Color32[] OwnPixels()
+    {
+        if (_sharedPixels)
+        {
+            _pixels = (Color32[])_pixels.Clone();
+            _sharedPixels = false;
+        }
+        return _pixels;
     }
 
     /// <summary>Publishes the pixel changes to the host.</summary>
@@ -144,6 +166,7 @@ public sealed class Texture2D : EngineObject
                 _pixels.AsSpan(y * Width, w).CopyTo(next.AsSpan(y * width, w));
         }
         _pixels = next;
+        _sharedPixels = false;
         Width = width;
         Height = height;
         Version++;

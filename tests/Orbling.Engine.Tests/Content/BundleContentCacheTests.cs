@@ -37,6 +37,32 @@ public sealed class BundleContentCacheTests : ContentFixture
         Assert.Equal("first", again.LoadAsset<TextAsset>("Notes")!.Text);
     }
 
+    public static TheoryData<string> WritePaths => new() { "SetPixel", "Pixels", "SetPixels", "SetPixelsColor", "SetPixelsBlock" };
+
+    [Theory]
+    [MemberData(nameof(WritePaths))]
+    public void ATextureMadeFromKeptPixelsCopiesThemOnItsFirstWrite(string path)
+    {
+        byte[] file = Bundle("shared-art-" + path.ToLowerInvariant(), new Color32(10, 20, 30, 255), "notes");
+        var red = new Color32(255, 0, 0, 255);
+        for (int round = 0; round < 3; round++)
+        {
+            AssetBundle bundle = AssetBundle.LoadFromMemory(file);
+            Texture2D texture = bundle.LoadAsset<Texture2D>("Swatch")!;
+            Assert.All(texture.GetPixels32().ToArray(), p => Assert.Equal(new Color32(10, 20, 30, 255), p));
+            switch (path)
+            {
+                case "SetPixel": texture.SetPixel(0, 0, red); break;
+                case "Pixels": texture.Pixels[0] = red; break;
+                case "SetPixels": texture.SetPixels(Enumerable.Repeat(red, 6).ToArray()); break;
+                case "SetPixelsColor": texture.SetPixels(Enumerable.Repeat(new Color(1, 0, 0, 1), 6).ToArray()); break;
+                case "SetPixelsBlock": texture.SetPixels(0, 0, 1, 1, new[] { red }); break;
+            }
+            Assert.Equal(red, texture.GetPixel(0, 0));
+            bundle.Unload(true);
+        }
+    }
+
     [Fact]
     public void ABundleOfTheSameNameWithOtherContentGetsItsOwnEntries()
     {

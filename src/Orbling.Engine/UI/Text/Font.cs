@@ -21,6 +21,7 @@ public sealed class Font : EngineObject, IDisposable
     private StbTrueType.stbtt_fontinfo? _info;
     private byte[] _data = [];
     private volatile Func<byte[]>? _load;
+    private readonly string? _source;
     private byte[] _scratch = new byte[64 * 64];
     private float _unitsToEm;
     private float _ascent;
@@ -34,10 +35,11 @@ public sealed class Font : EngineObject, IDisposable
         _atlas = new GlyphAtlas(name);
     }
 
-    private Font(string name, Func<byte[]> load)
+    private Font(string name, Func<byte[]> load, string? source)
     {
         Name = name;
         _load = load;
+        _source = source;
         _atlas = new GlyphAtlas(name);
     }
 
@@ -78,12 +80,12 @@ public sealed class Font : EngineObject, IDisposable
     /// <summary>
     /// A font whose file is read when it is first asked for a glyph or a metric: a fallback font that only some
     /// texts need costs nothing until one does. A file that turns out unreadable then is logged, and the font has
-    /// no glyphs.
+    /// no glyphs. Fonts given the same <paramref name="source"/> key (one per stored file) share rasterised glyphs.
     /// </summary>
-    public static Font Deferred(string name, Func<byte[]> load)
+    public static Font Deferred(string name, Func<byte[]> load, string? source = null)
     {
         ArgumentNullException.ThrowIfNull(load);
-        return new Font(name, load);
+        return new Font(name, load, source);
     }
 
     /// <summary>Whether the font's file has been read (always, but for a deferred font not yet used).</summary>
@@ -130,6 +132,8 @@ public sealed class Font : EngineObject, IDisposable
             return info;
         if (_info is null)
             return _atlas.Add(glyph, pixelSize, ReadOnlySpan<byte>.Empty, 0, 0, 0, 0);
+        if (_source is not null && GlyphBitmaps.TryGet(_source, glyph, pixelSize, out GlyphBitmaps.Bitmap? kept))
+            return _atlas.Add(glyph, pixelSize, kept.Coverage, kept.Width, kept.Height, kept.OffsetX, kept.OffsetY);
         unsafe
         {
             float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(_info, pixelSize);
@@ -143,6 +147,8 @@ public sealed class Font : EngineObject, IDisposable
             fixed (byte* p = _scratch)
                 StbTrueType.stbtt_MakeGlyphBitmap(_info, p, w, h, w, scale, scale, glyph);
             // The box is Y down from the baseline; store the bitmap bottom's height above it.
+            if (_source is not null)
+                GlyphBitmaps.Keep(_source, glyph, pixelSize, _scratch.AsSpan(0, w * h), w, h, x0, -y1);
             return _atlas.Add(glyph, pixelSize, _scratch.AsSpan(0, w * h), w, h, x0, -y1);
         }
     }

@@ -64,6 +64,28 @@ public sealed class DeferredFontTests : UiFixture
     }
 
     [Fact]
+    public void AFontReadAgainFromItsBundleDrawsTheGlyphsItsFileRasterises()
+    {
+        byte[] file = FontsBundle("fonts-read-again");
+        Font rasterising = Font.FromBytes("Sans", File.ReadAllBytes(Path.Combine(FontsFolder, "DejaVuSans.ttf")));
+        TextLabel reference = Label("Glyphs, 42!", new TextFontSet(rasterising));
+        for (int round = 0; round < 2; round++)
+        {
+            AssetBundle bundle = AssetBundle.LoadFromMemory(file);
+            Font sans = bundle.LoadAsset<Font>("Sans")!;
+            TextLabel label = Label("Glyphs, 42!", new TextFontSet(sans));
+            Frame();
+
+            Assert.Equal(rasterising.AtlasTexture.GetPixels32().ToArray(), sans.AtlasTexture.GetPixels32().ToArray());
+            UIVertex[] drawn = label.Canvas!.CurrentDrawList!.DrawList.Vertices.ToArray();
+            UIVertex[] expected = reference.Canvas!.CurrentDrawList!.DrawList.Vertices.ToArray();
+            Assert.Equal(expected.Select(v => (v.Position, v.UV)), drawn.Select(v => (v.Position, v.UV)));
+            EngineObject.Destroy(label.Canvas.GameObject);
+            bundle.Unload(true);
+        }
+    }
+
+    [Fact]
     public void AFontWhoseTablesRunPastTheEndOfItsFileReadsAsMissing()
     {
         // The directory is whole, the tables it points at are cut off.
