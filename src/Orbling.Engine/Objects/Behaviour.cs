@@ -14,27 +14,13 @@ public abstract partial class Behaviour : Component
 
     internal bool Started;
     internal bool EnabledCalled;
-    internal int LiveIndex = -1;
-    private int _updateSlot = -1, _fixedUpdateSlot = -1, _lateUpdateSlot = -1;
+    // Where the behaviour stands in each of the registry's lists (the per-frame calls', then the live one), or -1.
+    internal readonly int[] ListSlots = [-1, -1, -1, -1];
     internal readonly BehaviourCallbacks Callbacks;
 
     protected Behaviour()
     {
         Callbacks = BehaviourCallbacks.Of(GetType());
-    }
-
-    /// <summary>Where the behaviour stands in the registry's list of one per-frame call, or -1.</summary>
-    internal ref int CallSlot(ObjectRegistry.Call call)
-    {
-        switch (call)
-        {
-            case ObjectRegistry.Call.Update:
-                return ref _updateSlot;
-            case ObjectRegistry.Call.FixedUpdate:
-                return ref _fixedUpdateSlot;
-            default:
-                return ref _lateUpdateSlot;
-        }
     }
 
     /// <summary>Switches the per-frame calls; <see cref="OnEnable"/> and <see cref="OnDisable"/> follow it while the object is active.</summary>

@@ -95,7 +95,6 @@ internal sealed partial class ObjectRegistry
     private void EnableBehaviour(Behaviour b)
     {
         b.EnabledCalled = true;
-        b.LiveIndex = _live.Count;
         _live.Add(b);
         AddToCalls(b);
         if (!b.Started)
@@ -113,12 +112,7 @@ internal sealed partial class ObjectRegistry
     private void DisableBehaviour(Behaviour b)
     {
         b.EnabledCalled = false;
-        if (b.LiveIndex >= 0 && b.LiveIndex < _live.Count && _live[b.LiveIndex] == b)
-        {
-            _live[b.LiveIndex] = null;
-            _liveDirty = true;
-        }
-        b.LiveIndex = -1;
+        _live.Remove(b);
         RemoveFromCalls(b);
         try
         {

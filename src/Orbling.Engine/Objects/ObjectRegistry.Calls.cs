@@ -6,7 +6,10 @@ internal sealed partial class ObjectRegistry
 {
     public enum Call { Update, FixedUpdate, LateUpdate }
 
-    private readonly CallList[] _calls = [new(), new(), new()];
+    // The live list's slot follows the per-frame calls' in a behaviour's list slots.
+    private const int LiveList = 3;
+
+    private readonly BehaviourList[] _calls = [new((int)Call.Update), new((int)Call.FixedUpdate), new((int)Call.LateUpdate)];
 
     /// <summary>Runs <see cref="Behaviour.Start"/> for behaviours enabled since the last call.</summary>
     public void RunPendingStarts()
@@ -38,7 +41,7 @@ internal sealed partial class ObjectRegistry
     {
         // Each call walks only the behaviours whose type has it, in the order they were enabled; those enabled
         // during the pass start next frame.
-        CallList list = _calls[(int)call];
+        BehaviourList list = _calls[(int)call];
         List<Behaviour?> items = list.Items;
         int count = items.Count;
         for (int i = 0; i < count; i++)
@@ -66,14 +69,14 @@ internal sealed partial class ObjectRegistry
                 Log.Exception(e, $"{call} of {b}");
             }
         }
-        list.Compact(call);
-        Compact();
+        list.Compact();
+        _live.Compact();
     }
 
     /// <summary>Calls an application event (pause, quit) on every live behaviour.</summary>
     public void Broadcast(Action<Behaviour> call)
     {
-        foreach (Behaviour? b in _live.ToArray())
+        foreach (Behaviour? b in _live.Items.ToArray())
         {
             if (b is null || b.IsDestroyed)
                 continue;
@@ -92,60 +95,46 @@ internal sealed partial class ObjectRegistry
     {
         BehaviourCallbacks callbacks = b.Callbacks;
         if (callbacks.Update)
-            _calls[(int)Call.Update].Add(b, Call.Update);
+            _calls[(int)Call.Update].Add(b);
         if (callbacks.FixedUpdate)
-            _calls[(int)Call.FixedUpdate].Add(b, Call.FixedUpdate);
+            _calls[(int)Call.FixedUpdate].Add(b);
         if (callbacks.LateUpdate)
-            _calls[(int)Call.LateUpdate].Add(b, Call.LateUpdate);
+            _calls[(int)Call.LateUpdate].Add(b);
     }
 
     private void RemoveFromCalls(Behaviour b)
     {
-        for (int c = 0; c < _calls.Length; c++)
-            _calls[c].Remove(b, (Call)c);
+        foreach (BehaviourList list in _calls)
+            list.Remove(b);
     }
 
-    private void Compact()
-    {
-        if (!_liveDirty)
-            return;
-        int w = 0;
-        for (int r = 0; r < _live.Count; r++)
-        {
-            Behaviour? b = _live[r];
-            if (b is null)
-                continue;
-            b.LiveIndex = w;
-            _live[w++] = b;
-        }
-        _live.RemoveRange(w, _live.Count - w);
-        _liveDirty = false;
-    }
-
-    /// <summary>The behaviours one per-frame call goes to, with the holes that disabling left until the next pass ends.</summary>
-    private sealed class CallList
+    /// <summary>
+    /// Behaviours in the order they were enabled, each knowing its place (its list slot) so it leaves in constant
+    /// time; the holes it leaves stay until the next pass ends.
+    /// </summary>
+    private sealed class BehaviourList(int slot)
     {
         public readonly List<Behaviour?> Items = new();
         private bool _dirty;
 
-        public void Add(Behaviour b, Call call)
+        public void Add(Behaviour b)
         {
-            b.CallSlot(call) = Items.Count;
+            b.ListSlots[slot] = Items.Count;
             Items.Add(b);
         }
 
-        public void Remove(Behaviour b, Call call)
+        public void Remove(Behaviour b)
         {
-            ref int slot = ref b.CallSlot(call);
-            if (slot >= 0 && slot < Items.Count && Items[slot] == b)
+            int at = b.ListSlots[slot];
+            if (at >= 0 && at < Items.Count && Items[at] == b)
             {
-                Items[slot] = null;
+                Items[at] = null;
                 _dirty = true;
             }
-            slot = -1;
+            b.ListSlots[slot] = -1;
         }
 
-        public void Compact(Call call)
+        public void Compact()
         {
             if (!_dirty)
                 return;
@@ -155,7 +144,7 @@ internal sealed partial class ObjectRegistry
                 Behaviour? b = Items[r];
                 if (b is null)
                     continue;
-                b.CallSlot(call) = w;
+                b.ListSlots[slot] = w;
                 Items[w++] = b;
             }
             Items.RemoveRange(w, Items.Count - w);

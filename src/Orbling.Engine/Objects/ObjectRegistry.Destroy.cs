@@ -36,7 +36,7 @@ internal sealed partial class ObjectRegistry
             foreach (EngineObject obj in batch)
                 DestroyNow(obj);
         }
-        Compact();
+        _live.Compact();
     }
 
     public void DestroyNow(EngineObject obj)

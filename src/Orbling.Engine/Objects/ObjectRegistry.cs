@@ -11,11 +11,10 @@ namespace Orbling.Engine.Objects;
 internal sealed partial class ObjectRegistry
 {
     private readonly EngineState _state;
-    private readonly List<Behaviour?> _live = new();
+    private readonly BehaviourList _live = new(LiveList);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<(EngineObject Obj, float At)> _delayedDestroys = new();
     private readonly List<EngineObject> _pendingDestroys = new();
-    private bool _liveDirty;
     private int _suspended;
 
     public ObjectRegistry(EngineState state) => _state = state;
@@ -23,7 +22,7 @@ internal sealed partial class ObjectRegistry
     /// <summary>The registry of the current engine.</summary>
     public static ObjectRegistry Current => EngineState.Current.Objects;
 
-    public int LiveBehaviourCount => _live.Count;
+    public int LiveBehaviourCount => _live.Items.Count;
 
     /// <summary>Destroys every object of every scene at once, persistent ones too (the end of a host's run).</summary>
     public void DestroyAll()

@@ -14,33 +14,32 @@ public sealed class Texture2D : EngineObject
     private bool _sharedPixels;
 
     public Texture2D(int width, int height)
+        : this(width, height, new Color32[Area(width, height)], shared: false)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive width and height");
-        Width = width;
-        Height = height;
-        _pixels = new Color32[width * height];
-        Version = 1;
     }
 
     // Shares kept pixels (rows from the bottom) until the texture is first written to.
     internal Texture2D(int width, int height, Color32[] pixels)
-        : this(width, height, 0)
+        : this(width, height, pixels, shared: true)
     {
-        if (pixels.Length != width * height)
-            throw new ArgumentException($"Expected {width * height} pixels for {width}x{height}, got {pixels.Length}", nameof(pixels));
-        _pixels = pixels;
-        _sharedPixels = true;
     }
 
-    private Texture2D(int width, int height, int _)
+    private Texture2D(int width, int height, Color32[] pixels, bool shared)
+    {
+        if (pixels.Length != Area(width, height))
+            throw new ArgumentException($"Expected {width * height} pixels for {width}x{height}, got {pixels.Length}", nameof(pixels));
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+        _sharedPixels = shared;
+        Version = 1;
+    }
+
+    private static int Area(int width, int height)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive width and height");
-        Width = width;
-        Height = height;
-        _pixels = [];
-        Version = 1;
+        return width * height;
     }
 
     public int Width { get; private set; }
