@@ -78,8 +78,12 @@ internal static class ObjectCloner
     {
         // A copy is a store and a load in one: records that keep state beside their stored fields rebuild it.
         (src as ISerializationCallbackReceiver)?.OnBeforeSerialize();
-        foreach (FieldInfo f in SerializedFields.Of(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map));
+        FieldCopiers.Copier? copier = FieldCopiers.For(src.GetType());
+        if (copier is not null)
+            copier(src, dst, map);
+        else
+            foreach (FieldInfo f in SerializedFields.Of(src.GetType()))
+                f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map));
         (dst as ISerializationCallbackReceiver)?.OnAfterDeserialize();
     }
 
@@ -136,7 +140,7 @@ internal static class ObjectCloner
         return value;
     }
 
-    private static bool NeedsDeepCopy(Type valueType)
+    internal static bool NeedsDeepCopy(Type valueType)
     {
         foreach (FieldInfo f in SerializedFields.Of(valueType))
             if (!f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(string) && (!f.FieldType.IsValueType || NeedsDeepCopy(f.FieldType)))

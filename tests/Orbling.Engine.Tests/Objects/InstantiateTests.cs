@@ -27,6 +27,32 @@ public class InstantiateTests : EngineFixture
         protected internal override void Awake() => WokeWithChild = Child is null ? 0 : 1;
     }
 
+    public struct Link
+    {
+        public GameObject? Target;
+        public int Weight;
+    }
+
+    public enum Mood { Calm, Cross }
+
+    public class HolderBase : Behaviour
+    {
+        [SerializeField] private float baseSecret;
+
+        public float BaseSecret { get => baseSecret; set => baseSecret = value; }
+    }
+
+    public class Kinds : HolderBase
+    {
+        public Link Plain;
+        public Link? Maybe;
+        public Vector3? Offset;
+        public Mood Mood;
+        public Entry[] Records = Array.Empty<Entry>();
+        public object? Loose;
+        public Action? Wiring;
+    }
+
     [Fact]
     public void CopyRemapsReferencesInsideTheTreeAndKeepsOutsideOnes()
     {
@@ -72,5 +98,43 @@ public class InstantiateTests : EngineFixture
         Assert.Empty(Recorder.Calls);
         copy.SetActive(true);
         Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, Recorder.Calls);
+    }
+
+    [Fact]
+    public void EveryKindOfStoredFieldIsCopiedDeepAndRemapped()
+    {
+        var outside = new GameObject("outside");
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+        var kinds = root.AddComponent<Kinds>();
+        kinds.BaseSecret = 2.5f;
+        kinds.Plain = new Link { Target = child, Weight = 3 };
+        kinds.Maybe = new Link { Target = child, Weight = 4 };
+        kinds.Offset = new Vector3(1, 2, 3);
+        kinds.Mood = Mood.Cross;
+        kinds.Records = new[] { new Entry { Title = "a", Target = child }, new Entry { Title = "b", Target = outside } };
+        kinds.Loose = new Entry { Title = "loose", Target = child };
+        kinds.Wiring = () => { };
+
+        Kinds copy = EngineObject.Instantiate(kinds);
+
+        GameObject copyChild = copy.Transform.GetChild(0).GameObject;
+        Assert.Equal(2.5f, copy.BaseSecret);
+        Assert.Same(copyChild, copy.Plain.Target);
+        Assert.Equal(3, copy.Plain.Weight);
+        Assert.Same(copyChild, copy.Maybe!.Value.Target);
+        Assert.Equal(4, copy.Maybe.Value.Weight);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Offset);
+        Assert.Equal(Mood.Cross, copy.Mood);
+        Assert.NotSame(kinds.Records, copy.Records);
+        Assert.Equal(new[] { "a", "b" }, copy.Records.Select(r => r.Title));
+        Assert.Same(copyChild, copy.Records[0].Target);
+        Assert.Same(outside, copy.Records[1].Target);
+        var loose = Assert.IsType<Entry>(copy.Loose);
+        Assert.NotSame(kinds.Loose, loose);
+        Assert.Same(copyChild, loose.Target);
+        Assert.Null(copy.Wiring);
+        Assert.Same(child, kinds.Plain.Target);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Modules.UI;
@@ -9,11 +10,26 @@ namespace Modules.UI;
 /// </summary>
 internal static class ViewTypeResolver
 {
+    // Searching reads the name of every loaded assembly, and views are resolved whenever a screen is built. A found
+    // class stays the answer: assemblies are never unloaded, and one loaded later is searched after it. A name not
+    // found is searched again, since a later assembly may bring it.
+    private static readonly ConcurrentDictionary<string, Type> Found = new(StringComparer.Ordinal);
+
     /// <summary>The view class of a full or assembly-qualified name: the app's own classes first, then every loaded assembly.</summary>
     public static Type? Resolve(string? name)
     {
         if (string.IsNullOrEmpty(name))
             return null;
+        if (Found.TryGetValue(name, out Type? known))
+            return known;
+        Type? type = Search(name);
+        if (type is not null)
+            Found.TryAdd(name, type);
+        return type;
+    }
+
+    private static Type? Search(string name)
+    {
         Assembly app = typeof(View).Assembly;
         if (Accept(app.GetType(name, throwOnError: false)) is Type own)
             return own;
