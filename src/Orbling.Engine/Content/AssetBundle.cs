@@ -232,6 +232,8 @@ public sealed partial class AssetBundle : EngineObject
             cache.Keep(hash, entry, data);
             return data;
         }
+        if (reader is TemplateReader templates)
+            return templates.ReadKept(stored.Name, Bytes(anytime: false), () => cache.Document(hash, entry));
         if (reader is not IDeferredAssetReader deferred)
             return reader.Read(stored.Name, stored.Extension, Bytes(anytime: false), typeof(EngineObject));
         byte[] head = _archive.ReadStart(entry, deferred.HeadLength, out long length);

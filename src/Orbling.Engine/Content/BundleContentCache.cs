@@ -1,11 +1,13 @@
+using System.Text.Json;
 using Orbling.Engine.Rendering;
+using Orbling.Engine.Serialization;
 
 namespace Orbling.Engine.Content;
 
 /// <summary>
 /// What reading a bundle's entries cost to work out, kept across the bundle's unloading for the next time a bundle
 /// of the same content is opened (the app unloads a bundle when its last user lets go, and opens it again for the
-/// next screen or battle): decoded texture pixels and the other entries' unpacked bytes. Keys are the bundle file's
+/// next screen or battle): decoded texture pixels, the other entries' unpacked bytes and the parsed documents of templates. Keys are the bundle file's
 /// MD5 and the entry's name, so a changed bundle never meets an old entry. Assets may be changed after loading:
 /// entry bytes are handed out as copies, and textures copy the kept pixels on their first write. The least recently used entries go first once the budget is full.
 /// </summary>
@@ -53,6 +55,21 @@ internal sealed class BundleContentCache
             return Find(bundle, entry)?.Value.Data is { } data ? (byte[])data.Clone() : null;
     }
 
+    /// <summary>
+    /// A kept entry's bytes as a parsed object tree, parsed once for every opening of the same content; none when
+    /// the entry is not kept. JSON documents are not made for reading on several threads at once, so readers lock it.
+    /// </summary>
+    public JsonDocument? Document(Hash128 bundle, string entry)
+    {
+        lock (_gate)
+        {
+            if (Find(bundle, entry)?.Value is not { Data: { } data } item)
+                return null;
+            // The bytes never leave the cache (callers get copies), so the document over them stays as parsed.
+            return item.Document ??= ObjectTreeReader.Parse(data);
+        }
+    }
+
     /// <summary>Keeps a decoded texture's pixels for the entry (shared with it until either side writes).</summary>
     public void Keep(Hash128 bundle, string entry, Texture2D texture)
         => Add(bundle, entry, new Item(bundle, entry, texture.Width, texture.Height, texture.SharePixels(), null));
@@ -94,6 +111,8 @@ internal sealed class BundleContentCache
 
     private sealed record Item(Hash128 Bundle, string Entry, int Width, int Height, Color32[]? Pixels, byte[]? Data)
     {
+        public JsonDocument? Document { get; set; }
+
         public long Size => (Pixels?.LongLength ?? 0) * 4 + (Data?.LongLength ?? 0) + 64;
     }
 }

@@ -15,13 +15,21 @@ public sealed class Template : EngineObject
 {
     private readonly byte[] _document;
     private readonly IAssetResolver? _resolver;
+    private readonly Func<JsonDocument?>? _keptDocument;
     private GameObject? _prototype;
 
     public Template(byte[] document, IAssetResolver? resolver = null, string name = "")
+        : this(document, resolver, name, null)
+    {
+    }
+
+    /// <param name="keptDocument">The same document already parsed, when one is kept for its content; locked while read.</param>
+    internal Template(byte[] document, IAssetResolver? resolver, string name, Func<JsonDocument?>? keptDocument)
     {
         ArgumentNullException.ThrowIfNull(document);
         _document = document;
         _resolver = resolver;
+        _keptDocument = keptDocument;
         Name = name;
     }
 
@@ -56,12 +64,21 @@ public sealed class Template : EngineObject
         _prototype = null;
     }
 
-    protected internal override EngineObject CloneAsset() => new Template(_document, _resolver, Name);
+    protected internal override EngineObject CloneAsset() => new Template(_document, _resolver, Name, _keptDocument);
 
     private GameObject BuildPrototype()
     {
-        using JsonDocument document = ObjectTreeReader.Parse(_document);
-        List<GameObject> roots = ObjectTreeReader.Build(document, _resolver);
+        List<GameObject> roots;
+        if (_keptDocument?.Invoke() is { } kept)
+        {
+            lock (kept)
+                roots = ObjectTreeReader.Build(kept, _resolver);
+        }
+        else
+        {
+            using JsonDocument document = ObjectTreeReader.Parse(_document);
+            roots = ObjectTreeReader.Build(document, _resolver);
+        }
         if (roots.Count != 1)
         {
             foreach (GameObject root in roots)

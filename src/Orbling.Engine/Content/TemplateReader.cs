@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Orbling.Engine.Objects;
 
 namespace Orbling.Engine.Content;
@@ -18,6 +19,9 @@ public sealed class TemplateReader : AssetReader<Template>
 
     public override bool CanRead(string extension, Type requested)
         => base.CanRead(extension, requested) || (extension == Extension && requested == typeof(GameObject));
+
+    /// <summary>A template of a bundle entry whose parsed document the process keeps for its content.</summary>
+    internal Template ReadKept(string name, byte[] data, Func<JsonDocument?> keptDocument) => new(data, Resolver, name, keptDocument);
 
     protected override EngineObject ReadAsset(string name, byte[] data, Type requested)
     {

@@ -1,5 +1,6 @@
 using System.Text;
 using Orbling.Engine.Content;
+using Orbling.Engine.Objects;
 using Orbling.Engine.Rendering;
 
 namespace Orbling.Engine.Tests.Content;
@@ -74,6 +75,31 @@ public sealed class BundleContentCacheTests : ContentFixture
         AssetBundle updated = AssetBundle.LoadFromMemory(Bundle("updated-art", new Color32(4, 5, 6, 255), "new"));
         Assert.Equal("new", updated.LoadAsset<TextAsset>("Notes")!.Text);
         Assert.Equal(new Color32(4, 5, 6, 255), updated.LoadAsset<Texture2D>("Swatch")!.GetPixel(1, 1));
+    }
+
+    private static byte[] TemplateBundle(string name, string child)
+    {
+        var root = new GameObject("Panel");
+        new GameObject(child).Transform.SetParent(root.Transform);
+        var writer = new AssetBundleWriter(name);
+        writer.AddAsset("Panel", TemplateReader.Extension, Template.Write(root));
+        return writer.ToBytes();
+    }
+
+    [Fact]
+    public void TemplatesOfReopenedBundlesAreBuiltFromTheirOwnContent()
+    {
+        byte[] first = TemplateBundle("kept-screens", "Title");
+        for (int round = 0; round < 3; round++)
+        {
+            AssetBundle bundle = AssetBundle.LoadFromMemory(first);
+            GameObject copy = bundle.LoadAsset<Template>("Panel")!.Instantiate();
+            Assert.Equal("Title", copy.Transform.GetChild(0).GameObject.Name);
+            bundle.Unload(true);
+        }
+
+        AssetBundle updated = AssetBundle.LoadFromMemory(TemplateBundle("kept-screens", "Banner"));
+        Assert.Equal("Banner", updated.LoadAsset<GameObject>("Panel")!.Transform.GetChild(0).GameObject.Name);
     }
 
     [Fact]
